@@ -1,0 +1,47 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Marivel.Engine;
+
+/// <summary>One picture: a drawing with all its parameters chosen. It is parsed when it is first drawn.</summary>
+public sealed class Sprite
+{
+    readonly Lazy<SKSvg> svg;
+
+    internal Sprite(string name, Vector2 size, Insets slice, Func<string> markup)
+    {
+        Name = name;
+        Size = size;
+        Slice = slice;
+        svg = new(() => SKSvg.CreateFromSvg(markup()));
+    }
+
+    /// <summary>The resource path with its variants, such as "Art/Pieces/Bubble:Red".</summary>
+    public string Name { get; }
+
+    /// <summary>The size it was drawn at, in canvas units.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>The border that keeps its shape when the sprite is stretched; none for most sprites.</summary>
+    public Insets Slice { get; }
+
+    /// <summary>Paints the sprite into a new image of exactly this many pixels.</summary>
+    public SKImage Rasterise(int width, int height)
+    {
+        var picture = svg.Value.Picture ?? throw new ContentException(Name, "the drawing is not valid SVG.");
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear();
+            canvas.Scale(width / Size.X, height / Size.Y);
+            canvas.DrawPicture(picture);
+        }
+
+        // An image known to be opaque is copied instead of blended, which is most of a backdrop's cost.
+        using var pixels = bitmap.PeekPixels();
+        using var marked = pixels.WithAlphaType(pixels.ComputeIsOpaque() ? SKAlphaType.Opaque : SKAlphaType.Premul);
+        return SKImage.FromPixelCopy(marked);
+    }
+
+    public override string ToString() => Name;
+}
