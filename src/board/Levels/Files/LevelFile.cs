@@ -1,0 +1,97 @@
+namespace Marivel.Board;
+
+/// <summary>Reads the text of a level file, as <c>docs/levels.md</c> describes it.</summary>
+public static class LevelFile
+{
+    const int StarThresholds = 2;
+
+    static readonly Dictionary<char, bool> FieldLegend = new() { ['#'] = true };
+
+    /// <param name="fileName">Names the file in errors.</param>
+    /// <exception cref="LevelFormatException">The text is no level.</exception>
+    public static LevelDefinition Read(string fileName, string text, TileLegend legend)
+    {
+        var file = FileValue.Parse(fileName, text);
+        var level = new LevelDefinition
+        {
+            LevelId = file.Required("levelId").Text(),
+            DisplayName = file.Required("displayName").Text(),
+            World = file.Required("world").Text(),
+            ColorCount = file.Required("colorCount").Integer(LevelDefinition.FewestColors, LevelDefinition.MostColors),
+            MoveCount = [.. file.Required("moveCount").Items(atLeast: 1).Select(ReadAllowance)],
+            Scores = [.. file.Required("scores").Items(atLeast: StarThresholds).Select(score => score.Integer())],
+            Goals = [.. file.Required("goals").Items().Select(ReadGoal)],
+            Field = ReadPicture(file.Required("field"), FieldLegend).Keys.ToHashSet(),
+            Blockers = ReadPicture(file.Optional("blockers"), legend.Blockers),
+            Bubbles = ReadPicture(file.Optional("bubbles"), legend.Bubbles),
+            Tutorial = file.Optional("tutorial")?.Text() ?? "",
+            Approach = file.Optional("approach")?.OneOf<SolverApproach>() ?? SolverApproach.Standard,
+            Difficulty = file.Optional("difficulty")?.OneOf<Difficulty>() ?? Difficulty.Easy,
+            MovesJson = file.Optional("movesJson")?.Text() ?? "",
+            ScoresJson = file.Optional("scoresJson")?.Text() ?? "",
+            AverageStarCount = file.Optional("averageStarCount")?.Integer() ?? 1,
+        };
+        file.RefuseOtherMembers();
+        RefuseBrokenWhales(level, file);
+        return level;
+    }
+
+    static int ReadAllowance(FileValue moves) => moves.Integer(least: LevelDefinition.UnlimitedMoves);
+
+    static LevelGoal ReadGoal(FileValue entry)
+    {
+        var goal = new LevelGoal
+        {
+            Type = entry.Required("type").OneOf<GoalType>(),
+            Quantity = entry.Required("quantity").Integer(least: LevelGoal.CountTheBoard),
+            Color = entry.Optional("color")?.OneOf<BubbleColor>() ?? BubbleColor.None,
+            Character = entry.Optional("character")?.OneOf<Character>() ?? Character.None,
+        };
+        entry.RefuseOtherMembers();
+        return goal;
+    }
+
+    static Dictionary<Cell, T> ReadPicture<T>(FileValue? picture, IReadOnlyDictionary<char, T> legend)
+    {
+        var tiles = new Dictionary<Cell, T>();
+        if (picture is null)
+            return tiles;
+
+        var rows = Array.ConvertAll(picture.Items(), row => row.Text());
+        if (rows.Length != Cell.BoardSize)
+            throw picture.Fault($"must have {Cell.BoardSize} rows, not {rows.Length}");
+        if (Array.FindIndex(rows, row => row.Length != Cell.BoardSize) is >= 0 and var uneven)
+            throw picture.Fault($"row {uneven + 1} must have {Cell.BoardSize} characters, not {rows[uneven].Length}");
+
+        foreach (var cell in Cell.InReadingOrder)
+        {
+            var symbol = rows[Cell.TopRow - cell.Y][cell.X];
+            if (legend.TryGetValue(symbol, out var tile))
+                tiles[cell] = tile;
+            else if (symbol != TileLegend.NoTile)
+                throw picture.Fault($"{Describe(cell)} has the unknown tile '{symbol}'");
+        }
+
+        return tiles;
+    }
+
+    // The rules move a whale's quarters together and trust that all four are there.
+    static void RefuseBrokenWhales(LevelDefinition level, FileValue file)
+    {
+        foreach (var (cell, tile) in level.Bubbles.Where(entry => entry.Value.Character == Character.Whale))
+        {
+            var corner = Whale.CornerFrom(cell, tile.Position);
+            if (!Whale.Quads.All(quad => HoldsQuad(level, Whale.CellOf(quad, corner), quad)))
+                throw file.Required("bubbles").Fault($"{Describe(cell)} is not part of a whole whale on open cells");
+        }
+    }
+
+    static bool HoldsQuad(LevelDefinition level, Cell cell, QuadPosition quad) =>
+        level.Field.Contains(cell)
+        && level.GetBlocker(cell.X, cell.Y) is not { BlocksBubbles: true, HoldsBubbles: false }
+        && level.GetBubble(cell.X, cell.Y) is { Character: Character.Whale } tile
+        && tile.Position == quad;
+
+    /// <summary>A cell as a designer finds it in the file: counted from 1, and from the top.</summary>
+    static string Describe(Cell cell) => $"row {Cell.BoardSize - cell.Y}, column {cell.X + 1}";
+}

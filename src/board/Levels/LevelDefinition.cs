@@ -1,0 +1,117 @@
+using System.Text.Json;
+
+namespace Marivel.Board;
+
+/// <summary>
+/// A level as its designer made it, with what the catalogue stamps on it and what remote records change.
+/// <see cref="LevelFile"/> reads one.
+/// </summary>
+public sealed class LevelDefinition
+{
+    public const int FewestColors = 2;
+    public const int MostColors = 6;
+
+    /// <summary>As a move allowance: the moves never run out.</summary>
+    public const int UnlimitedMoves = -1;
+
+    const int MovesWithoutAllowance = 30;
+    const int MovesWithUnreadableList = 200;
+    const int LastListedThreshold = 7;
+
+    /// <summary>The cells that exist.</summary>
+    public IReadOnlySet<Cell> Field { get; init; } = new HashSet<Cell>();
+
+    public IReadOnlyDictionary<Cell, BlockerTile> Blockers { get; init; } = new Dictionary<Cell, BlockerTile>();
+
+    /// <summary>The bubbles that are set by hand; every other cell starts with a random one.</summary>
+    public IReadOnlyDictionary<Cell, BubbleTile> Bubbles { get; init; } = new Dictionary<Cell, BubbleTile>();
+
+    public string LevelId { get; set; } = "";
+    public string DisplayName { get; set; } = "";
+    public int ColorCount { get; set; } = MostColors;
+
+    /// <summary>The move allowances from easy to expert; a bonus level plays the first.</summary>
+    public IReadOnlyList<int> MoveCount { get; set; } = [0, 0, 0];
+
+    /// <summary>The scores that earn the second and the third star.</summary>
+    public IReadOnlyList<int> Scores { get; set; } = [0, 0, 0];
+
+    public IReadOnlyList<LevelGoal> Goals { get; set; } = [];
+    public Difficulty Difficulty { get; set; }
+
+    /// <summary>The more stars a typical win should earn, the lower in <see cref="ScoresJson"/> the thresholds lie.</summary>
+    public int AverageStarCount { get; set; } = 1;
+
+    /// <summary>A JSON list that replaces <see cref="MoveCount"/>, or empty.</summary>
+    public string MovesJson { get; set; } = "";
+
+    /// <summary>A JSON list of rising scores from which <see cref="Scores"/> are picked, or empty.</summary>
+    public string ScoresJson { get; set; } = "";
+
+    public string World { get; set; } = "";
+
+    /// <summary>The level's place in the progression, from 1.</summary>
+    public int LevelNumber { get; set; }
+
+    /// <summary>The name of the tutorial shown with the level, or empty.</summary>
+    public string Tutorial { get; set; } = "";
+
+    /// <summary>False for the endless levels that follow the last one.</summary>
+    public bool InProgression { get; set; }
+
+    public SolverApproach Approach { get; set; }
+
+    public bool IsFieldPositionAvailable(int x, int y) => Field.Contains(new Cell(x, y));
+
+    public BubbleTile? GetBubble(int x, int y) => Bubbles.GetValueOrDefault(new Cell(x, y));
+
+    public BlockerTile? GetBlocker(int x, int y) => Blockers.GetValueOrDefault(new Cell(x, y));
+
+    /// <summary>The move allowance, after the remote records and any forced difficulty have been applied.</summary>
+    public int GetMovesCount(ILevelTuning tuning)
+    {
+        UpdateWithRemoteConfigData(tuning);
+        if (Difficulty == Difficulty.Bonus)
+            return MoveCount[0];
+
+        if (tuning.DifficultyOverride != Difficulty.None)
+            Difficulty = tuning.DifficultyOverride;
+
+        var entry = (int)Difficulty;
+        if (MovesJson.Length == 0)
+            return entry >= 0 && entry < MoveCount.Count ? MoveCount[entry] : MovesWithoutAllowance;
+
+        try
+        {
+            return NumberList.Entry(MovesJson, entry);
+        }
+        catch (JsonException error)
+        {
+            tuning.Warn($"Could not parse moves Json: {error.Message}");
+            return MovesWithUnreadableList;
+        }
+    }
+
+    /// <summary>Picks the star thresholds from <see cref="ScoresJson"/>, when it has them.</summary>
+    public void UpdateLevelScores(ILevelTuning tuning)
+    {
+        if (ScoresJson.Length == 0)
+            return;
+
+        var thirdStar = LastListedThreshold - (int)Difficulty - AverageStarCount;
+        try
+        {
+            Scores = [NumberList.Entry(ScoresJson, thirdStar - 1), NumberList.Entry(ScoresJson, thirdStar)];
+        }
+        catch (JsonException error)
+        {
+            tuning.Warn($"Could not parse scores Json!{error.Message}");
+        }
+    }
+
+    public void UpdateWithRemoteConfigData(ILevelTuning tuning)
+    {
+        foreach (var record in tuning.AccessLevelCache(LevelNumber))
+            RemoteLevelRecord.Apply(record, this, tuning);
+    }
+}
