@@ -2,6 +2,7 @@ using System.CommandLine;
 using Marivel.Dev;
 
 var verbs = new RootCommand("Marivel's developer tools.");
+verbs.Add(SoundsVerb.Create());
 verbs.Add(ArtVerb.Create());
 
 return await verbs.Parse(args).InvokeAsync();
