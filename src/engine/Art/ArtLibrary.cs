@@ -11,7 +11,7 @@ public sealed class ArtLibrary(string root)
 {
     const string PalettesPath = "Art/Palettes.json";
 
-    readonly ConcurrentDictionary<string, Drawing> drawings = new();
+    readonly ConcurrentDictionary<string, SvgSource> drawings = new();
     readonly ConcurrentDictionary<string, Sprite[]> sheets = new();
     readonly Lazy<JsonElement> palettes = new(() =>
         JsonElement.Parse(File.ReadAllText(Path.Combine(root, PalettesPath)))
@@ -26,7 +26,7 @@ public sealed class ArtLibrary(string root)
     public bool Contains(string name)
     {
         var (path, choices) = Split(name);
-        return File.Exists(FileOf(path)) && !choices.Except(Drawing(path).Choices).Any();
+        return File.Exists(FileOf(path)) && !choices.Except(Source(path).Choices).Any();
     }
 
     /// <summary>Every drawing, once for each variant and clip it has.</summary>
@@ -34,7 +34,7 @@ public sealed class ArtLibrary(string root)
         from file in Directory.EnumerateFiles(root, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
         let path = Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/')
         where !Path.GetFileName(path).StartsWith('_')
-        from name in Drawing(path).Choices.Select(choice => $"{path}:{choice}").DefaultIfEmpty(path)
+        from name in Source(path).Choices.Select(choice => $"{path}:{choice}").DefaultIfEmpty(path)
         select name;
 
     internal static (string Path, string[] Choices) Split(string name)
@@ -43,7 +43,7 @@ public sealed class ArtLibrary(string root)
         return (parts[0], parts[1..]);
     }
 
-    internal Drawing Drawing(string path) => drawings.GetOrAdd(path, Read);
+    internal SvgSource Source(string path) => drawings.GetOrAdd(path, Read);
 
     internal JsonElement Palette(string name) =>
         palettes.Value.TryGetProperty(name, out var palette)
@@ -53,12 +53,12 @@ public sealed class ArtLibrary(string root)
     Sprite[] Cut(string name)
     {
         var (path, choices) = Split(name);
-        return Drawing(path).Sprites(name, choices);
+        return Source(path).Sprites(name, choices);
     }
 
-    Drawing Read(string path) =>
+    SvgSource Read(string path) =>
         File.Exists(FileOf(path))
-            ? new Drawing(this, path, File.ReadAllText(FileOf(path)))
+            ? new SvgSource(this, path, File.ReadAllText(FileOf(path)))
             : throw new ContentException(path, "there is no such drawing.");
 
     string FileOf(string path) => Path.Combine(root, path + ".svg");

@@ -7,7 +7,7 @@ using System.Xml.Linq;
 namespace Marivel.Engine;
 
 /// <summary>One SVG file with {parameters}, from which all its variants and flipbook frames are made.</summary>
-sealed partial class Drawing
+sealed partial class SvgSource
 {
     static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
 
@@ -16,9 +16,9 @@ sealed partial class Drawing
     readonly string body;
     readonly string viewBox;
     readonly Vector2 origin;
-    readonly DrawingSettings settings;
+    readonly SvgSettings settings;
 
-    public Drawing(ArtLibrary library, string path, string source)
+    public SvgSource(ArtLibrary library, string path, string source)
     {
         this.library = library;
         this.path = path;
@@ -72,14 +72,14 @@ sealed partial class Drawing
         return Placement().Replace(filled, Place);
     }
 
-    string WithIncludes() => Include().Replace(body, match => library.Drawing(match.Groups[1].Value).WithIncludes());
+    string WithIncludes() => Include().Replace(body, match => library.Source(match.Groups[1].Value).WithIncludes());
 
     /// <summary>Turns an art element into the drawing it names, with ids that cannot clash with ours.</summary>
     string Place(Match element)
     {
         var attributes = XElement.Parse(element.Value);
         var (otherPath, choices) = ArtLibrary.Split((string?)attributes.Attribute("src") ?? "");
-        var other = library.Drawing(otherPath);
+        var other = library.Source(otherPath);
         var placed = Identifier().Replace(other.Body(other.Frames(choices)[0]), $"${{1}}a{element.Index}-");
         var size = new Vector2(Number("width", other.Size.X), Number("height", other.Size.Y));
         var scale = Math.Min(size.X / other.Size.X, size.Y / other.Size.Y);

@@ -5,7 +5,7 @@ using Values = System.Collections.Generic.Dictionary<string, string>;
 namespace Marivel.Engine;
 
 /// <summary>The JSON in a drawing's metadata element: its parameters, variants and clips (see docs/art.md).</summary>
-sealed class DrawingSettings
+sealed class SvgSettings
 {
     const string FrameCount = "frames";
 
@@ -13,7 +13,7 @@ sealed class DrawingSettings
     readonly Dictionary<string, Values> variants = [];
     readonly Dictionary<string, JsonElement> clips = [];
 
-    public DrawingSettings(JsonElement metadata, Func<string, JsonElement> palette)
+    public SvgSettings(JsonElement metadata, Func<string, JsonElement> palette)
     {
         if (metadata.TryGetProperty("slice", out var slice))
             Slice = new(slice[0].GetSingle(), slice[1].GetSingle(), slice[2].GetSingle(), slice[3].GetSingle());

@@ -1,0 +1,135 @@
+using SkiaSharp;
+
+namespace Marivel.Engine;
+
+/// <summary>
+/// Draws an app in one pass over its tree. The window, the tests and the screenshots all use it. Components are
+/// handed it with the state of their node, and speak to it in that node's coordinates.
+/// </summary>
+public sealed class Painter : IDisposable
+{
+    const float Invisible = 1 / 255f;
+
+    static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
+
+    readonly ColorFilters filters = new();
+    readonly SKPaint paint = new();
+    SKRect screen;
+    State state;
+
+    internal SKCanvas Canvas { get; private set; } = null!;
+    internal RasterCache Rasters { get; } = new();
+
+    /// <summary>From the node's coordinates with Y turned downward, as images and text want it, to pixels.</summary>
+    internal SKMatrix Matrix
+    {
+        get
+        {
+            var m = FlipY * state.ToPixels;
+            return new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+        }
+    }
+
+    public void Draw(App app, SKCanvas canvas)
+    {
+        app.MakeCurrent();
+        Canvas = canvas;
+        screen = SKRect.Create(app.ScreenSize.X, app.ScreenSize.Y);
+        state = new(FlipY * Matrix3x2.CreateTranslation(0, screen.Height), Alpha: 1, Shade.Plain, Clips: 0);
+        canvas.Clear(new SKColor(0x0B, 0x2A, 0x55));
+        Draw(app, app.Root);
+        canvas.ResetMatrix();
+        Rasters.EndFrame(app.ScreenSize);
+    }
+
+    public void Fade(float alpha) => state.Alpha *= alpha;
+
+    public void ShadeWith(Shade shade) => state.Shade = shade == Shade.Plain ? state.Shade : shade;
+
+    /// <summary>Scales the picture about a point, without moving what takes taps.</summary>
+    public void Zoom(float scale, Vector2 center) => state.ToPixels = Matrix3x2.CreateScale(scale, center) * state.ToPixels;
+
+    public void ClipTo(Vector2 center, Vector2 size)
+    {
+        Canvas.Save();
+        state.Clips++;
+        Canvas.SetMatrix(Matrix);
+        Canvas.ClipRect(Rectangle(center, size));
+    }
+
+    public void FillRectangle(Vector2 center, Vector2 size, Color color, float cornerRadius = 0)
+    {
+        var brush = Brush(color);
+        brush.IsAntialias = cornerRadius > 0;
+        Canvas.SetMatrix(Matrix);
+        Canvas.DrawRoundRect(Rectangle(center, size), cornerRadius, cornerRadius, brush);
+    }
+
+    public void Dispose()
+    {
+        Rasters.Dispose();
+        filters.Dispose();
+        paint.Dispose();
+    }
+
+    internal static SKRect Rectangle(Vector2 center, Vector2 size) =>
+        SKRect.Create(center.X - size.X / 2, -center.Y - size.Y / 2, size.X, size.Y);
+
+    internal bool IsOnScreen(SKRect pixels) => pixels.IntersectsWith(screen);
+
+    /// <summary>The one paint, set up for shapes and text of this colour.</summary>
+    internal SKPaint Brush(Color color, float strokeWidth = 0)
+    {
+        Prepare(color, Color.White, SKBlendMode.SrcOver);
+        paint.IsAntialias = true;
+        paint.IsStroke = strokeWidth > 0;
+        paint.StrokeWidth = strokeWidth;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        return paint;
+    }
+
+    /// <summary>The one paint, set up for an image with this tint.</summary>
+    internal SKPaint Tinted(Color tint, Blend blend)
+    {
+        Prepare(tint, tint, blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
+        paint.IsAntialias = false;
+        paint.IsStroke = false;
+        return paint;
+    }
+
+    void Prepare(Color color, Color tint, SKBlendMode blend)
+    {
+        paint.Color = color.WithAlpha(Math.Min(color.A, 1) * state.Alpha).ToSkia();
+        paint.ColorFilter = filters.For(state.Shade, tint);
+        paint.BlendMode = blend;
+    }
+
+    void Draw(App app, Node node)
+    {
+        var outer = state;
+        state.ToPixels = node.ToParent * state.ToPixels;
+
+        var components = node.Components;
+        for (var index = 0; index < components.Count; index++)
+            if (components[index].IsRunning)
+                components[index].OnStyle(this);
+
+        if (state.Alpha >= Invisible)
+        {
+            for (var index = 0; index < components.Count; index++)
+                if (components[index].IsRunning)
+                    app.Guard((components[index], this), static turn => turn.Item1.OnDraw(turn.Item2));
+
+            var children = node.Children;
+            for (var index = 0; index < children.Count; index++)
+                if (children[index].Active)
+                    Draw(app, children[index]);
+        }
+
+        for (var clip = state.Clips; clip > outer.Clips; clip--)
+            Canvas.Restore();
+        state = outer;
+    }
+
+    record struct State(Matrix3x2 ToPixels, float Alpha, Shade Shade, int Clips);
+}

@@ -1,0 +1,32 @@
+namespace Marivel.Engine;
+
+/// <summary>A child of the root that covers the screen, and scales the units of everything under it to fit.</summary>
+public sealed class Canvas : Component
+{
+    /// <summary>The size it was designed at, upright.</summary>
+    public Vector2 DesignedResolution { get; init; } = new(1080, 1920);
+
+    /// <summary>The size to fit to the screen. Without one, the designed size is turned to lie as the screen does.</summary>
+    public Vector2? ReferenceResolution { get; set; }
+
+    /// <summary>
+    /// Which side of the reference is matched to the screen: 0 its width, 1 its height. Without a choice, the side
+    /// that lets all of the reference show.
+    /// </summary>
+    public float? Match { get; set; }
+
+    /// <summary>Takes the screen's size and the settings above into account now, ahead of this frame's layout.</summary>
+    public void Refit()
+    {
+        var app = App.Current;
+        var turned = app.IsLandscape ? new(DesignedResolution.Y, DesignedResolution.X) : DesignedResolution;
+        var ratios = app.ScreenSize / (ReferenceResolution ?? turned);
+        var scale = Match is { } match ? float.Lerp(ratios.X, ratios.Y, match) : Math.Min(ratios.X, ratios.Y);
+        Node.Scale = new(scale);
+        Node.Size = app.ScreenSize / scale;
+    }
+
+    protected override void OnAttach() => Refit();
+
+    protected internal override void OnLayout() => Refit();
+}

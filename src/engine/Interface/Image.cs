@@ -1,0 +1,123 @@
+using SkiaSharp;
+
+namespace Marivel.Engine;
+
+/// <summary>How a sprite fills a rectangle of another shape.</summary>
+public enum ImageFit
+{
+    /// <summary>As large as fits. A sprite with a slice border stretches inside that border instead.</summary>
+    Contain,
+    Stretch,
+
+    /// <summary>As small as covers the rectangle, overhanging it away from the node's pivot.</summary>
+    Cover,
+}
+
+/// <summary>How an image mixes with what is behind it.</summary>
+public enum Blend
+{
+    Normal,
+    Additive,
+}
+
+/// <summary>Draws a sprite in its node's rectangle. A node without a size takes the sprite's.</summary>
+public sealed class Image(Sprite? sprite = null) : Component
+{
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    /// <summary>Where it was last drawn, in pixels. That tells an image at rest from one on the move.</summary>
+    SKRect? lastDrawn;
+
+    public Image(string spriteName)
+        : this(Resources.Sprite(spriteName)) { }
+
+    public Sprite? Sprite { get; set; } = sprite;
+
+    /// <summary>Multiplies the sprite's colours and alpha.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public ImageFit Fit { get; set; }
+    public Blend Blend { get; set; }
+
+    public void SetNativeSize() => Node.Size = Sprite?.Size ?? Node.Size;
+
+    protected override void OnAttach()
+    {
+        if (Node.Size == Vector2.Zero && Node.AnchorMin == Node.AnchorMax)
+            SetNativeSize();
+    }
+
+    protected internal override void OnDraw(Painter painter)
+    {
+        if (Sprite is not { } sprite || Color.A <= 0)
+            return;
+
+        var matrix = painter.Matrix;
+        var sliced = sprite.Slice != default && Fit == ImageFit.Contain;
+        var box = Box(sprite, sliced);
+        var pixels = matrix.MapRect(box);
+        var before = lastDrawn ?? pixels;
+        lastDrawn = pixels;
+        if (box.Width <= 0 || box.Height <= 0 || pixels.Width < 1 || pixels.Height < 1 || !painter.IsOnScreen(pixels))
+            return;
+
+        var paint = painter.Tinted(Color, Blend);
+        var upright = matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
+        var density = new Vector2(float.Hypot(matrix.ScaleX, matrix.SkewY), float.Hypot(matrix.SkewX, matrix.ScaleY));
+        var steady = Math.Abs(pixels.Width - before.Width) + Math.Abs(pixels.Height - before.Height) < 0.01f;
+
+        if (!sliced && upright && pixels == before)
+        {
+            // At rest: painted for exactly the pixels it covers, and copied there.
+            var whole = SKRectI.Round(pixels);
+            painter.Canvas.ResetMatrix();
+            painter.Canvas.DrawImage(painter.Rasters.Exact(sprite, whole.Size), whole, SKSamplingOptions.Default, paint);
+            return;
+        }
+
+        var units = sliced ? sprite.Size * BorderScale(sprite, box) : new(box.Width, box.Height);
+        var size = new SKSizeI((int)MathF.Ceiling(units.X * density.X), (int)MathF.Ceiling(units.Y * density.Y));
+        var raster = steady && upright ? painter.Rasters.Exact(sprite, size) : painter.Rasters.Near(sprite, size);
+        painter.Canvas.SetMatrix(matrix);
+        if (sliced)
+            DrawSliced(painter.Canvas, sprite, raster, box, paint);
+        else
+            painter.Canvas.DrawImage(raster, box, Smooth, paint);
+    }
+
+    /// <summary>The border shrinks with an image lower than its sprite, and follows one that only stretches sideways.</summary>
+    static float BorderScale(Sprite sprite, SKRect box) =>
+        sprite.Slice.Total.Y == 0 ? box.Height / sprite.Size.Y : Math.Min(1, box.Height / sprite.Size.Y);
+
+    static void DrawSliced(SKCanvas canvas, Sprite sprite, SKImage raster, SKRect box, SKPaint paint)
+    {
+        var (across, down) = (raster.Width / sprite.Size.X, raster.Height / sprite.Size.Y);
+        var (left, top) = ((int)MathF.Round(sprite.Slice.Left * across), (int)MathF.Round(sprite.Slice.Top * down));
+        var middle = new SKRectI(
+            left,
+            top,
+            Math.Max(left + 1, raster.Width - (int)MathF.Round(sprite.Slice.Right * across)),
+            Math.Max(top + 1, raster.Height - (int)MathF.Round(sprite.Slice.Bottom * down))
+        );
+        if (middle.Right > raster.Width || middle.Bottom > raster.Height)
+            return;
+
+        // The border is drawn one raster pixel to a unit, so the units are made raster pixels.
+        var pixel = new Vector2(BorderScale(sprite, box)) / new Vector2(across, down);
+        canvas.Translate(box.Left, box.Top);
+        canvas.Scale(pixel.X, pixel.Y);
+        var target = SKRect.Create(box.Width / pixel.X, box.Height / pixel.Y);
+        canvas.DrawImageNinePatch(raster, middle, target, SKFilterMode.Linear, paint);
+    }
+
+    SKRect Box(Sprite sprite, bool sliced)
+    {
+        var size = Node.Size;
+        if (sliced || Fit == ImageFit.Stretch)
+            return Painter.Rectangle(Node.Center, size);
+
+        var ratios = size / sprite.Size;
+        size = sprite.Size * (Fit == ImageFit.Cover ? Math.Max(ratios.X, ratios.Y) : Math.Min(ratios.X, ratios.Y));
+        return Painter.Rectangle((Anchor.Center - Node.Pivot) * size, size);
+    }
+}

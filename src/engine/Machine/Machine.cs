@@ -1,0 +1,39 @@
+using Microsoft.Extensions.Logging;
+
+namespace Marivel.Engine;
+
+/// <summary>Everything outside the game that an app touches. The host fills it in, and owns what it holds.</summary>
+public sealed class Machine
+{
+    public required string DataFolder { get; init; }
+    public required IPreferenceFile PreferenceFile { get; init; }
+    public required IProtectedStore ProtectedStore { get; init; }
+    public required IAudioDevice Audio { get; init; }
+    public required ILinkOpener Links { get; init; }
+    public required IClipboard Clipboard { get; init; }
+    public required TimeProvider Time { get; init; }
+    public required IRandom Random { get; init; }
+    public required ILogger Logger { get; init; }
+}
+
+/// <summary>Keeps secrets where other users and programs cannot read them.</summary>
+public interface IProtectedStore
+{
+    string? Read(string key);
+
+    void Write(string key, string secret);
+
+    void Delete(string key);
+}
+
+/// <summary>Shows a web page in the player's browser.</summary>
+public interface ILinkOpener
+{
+    void Open(Uri page);
+}
+
+/// <summary>The system's clipboard.</summary>
+public interface IClipboard
+{
+    string Text { get; set; }
+}

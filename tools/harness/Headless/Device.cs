@@ -1,0 +1,52 @@
+using Microsoft.Extensions.Logging;
+
+namespace Marivel.Harness;
+
+/// <summary>A simulated computer: what stays the same when a game on it is quit and started again.</summary>
+public sealed class Device(int seed = 1) : IProtectedStore, ILinkOpener, IClipboard, ILogger, IDisposable
+{
+    readonly Dictionary<string, string> secrets = [];
+
+    public string DataFolder { get; } = Directory.CreateTempSubdirectory("marivel-").FullName;
+    public SimulatedTime Time { get; init; } = new();
+    public IRandom Random { get; init; } = new SystemRandom(new Random(seed));
+    public List<Uri> OpenedLinks { get; } = [];
+    public List<LogLine> Log { get; } = [];
+    public string Clipboard { get; set; } = "";
+
+    public IEnumerable<string> Warnings => Lines(LogLevel.Warning);
+    public IEnumerable<string> Errors => Lines(LogLevel.Error);
+
+    string IClipboard.Text
+    {
+        get => Clipboard;
+        set => Clipboard = value;
+    }
+
+    public void Dispose() => Directory.Delete(DataFolder, recursive: true);
+
+    string? IProtectedStore.Read(string key) => secrets.GetValueOrDefault(key);
+
+    void IProtectedStore.Write(string key, string secret) => secrets[key] = secret;
+
+    void IProtectedStore.Delete(string key) => secrets.Remove(key);
+
+    void ILinkOpener.Open(Uri page) => OpenedLinks.Add(page);
+
+    IDisposable? ILogger.BeginScope<TState>(TState state) => null;
+
+    bool ILogger.IsEnabled(LogLevel logLevel) => true;
+
+    void ILogger.Log<TState>(
+        LogLevel logLevel,
+        EventId eventId,
+        TState state,
+        Exception? exception,
+        Func<TState, Exception?, string> formatter
+    ) => Log.Add(new(logLevel, formatter(state, exception), exception));
+
+    IEnumerable<string> Lines(LogLevel level) => Log.Where(line => line.Level == level).Select(line => line.Text);
+}
+
+/// <summary>One entry of the developer log.</summary>
+public sealed record LogLine(LogLevel Level, string Text, Exception? Cause);
