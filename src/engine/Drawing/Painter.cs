@@ -47,7 +47,8 @@ public sealed class Painter : IDisposable
     public void ShadeWith(Shade shade) => state.Shade = shade == Shade.Plain ? state.Shade : shade;
 
     /// <summary>Scales the picture about a point, without moving what takes taps.</summary>
-    public void Zoom(float scale, Vector2 center) => state.ToPixels = Matrix3x2.CreateScale(scale, center) * state.ToPixels;
+    public void Zoom(float scale, Vector2 center) =>
+        state.ToPixels = Matrix3x2.CreateScale(scale, center) * state.ToPixels;
 
     public void ClipTo(Vector2 center, Vector2 size)
     {

@@ -80,7 +80,12 @@ public sealed class Input(Node root)
         pointer = point;
         var distance = point - pressedAt;
         var dragging = distance.Length() > DragThreshold * Math.Min(root.Size.X, root.Size.Y);
-        if (dragging && ScrollerAround(Pressed) is IScrollable scroller && scroller != Pressed && scroller.TakesDrag(distance))
+        if (
+            dragging
+            && ScrollerAround(Pressed) is IScrollable scroller
+            && scroller != Pressed
+            && scroller.TakesDrag(distance)
+        )
         {
             EndPress();
             BeginPress((Control)scroller);

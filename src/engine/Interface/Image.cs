@@ -71,7 +71,12 @@ public sealed class Image(Sprite? sprite = null) : Component
             // At rest: painted for exactly the pixels it covers, and copied there.
             var whole = SKRectI.Round(pixels);
             painter.Canvas.ResetMatrix();
-            painter.Canvas.DrawImage(painter.Rasters.Exact(sprite, whole.Size), whole, SKSamplingOptions.Default, paint);
+            painter.Canvas.DrawImage(
+                painter.Rasters.Exact(sprite, whole.Size),
+                whole,
+                SKSamplingOptions.Default,
+                paint
+            );
             return;
         }
 

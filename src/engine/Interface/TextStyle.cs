@@ -15,7 +15,9 @@ public sealed record TextStyle(float Size, Color Color, Weight Weight = Weight.B
     static readonly SKTypeface[] Typefaces =
     [
         .. Enum.GetNames<Weight>()
-            .Select(weight => SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, $"Fonts/OpenSans-{weight}.ttf"))),
+            .Select(weight =>
+                SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, $"Fonts/OpenSans-{weight}.ttf"))
+            ),
     ];
 
     public Color OutlineColor { get; init; }

@@ -9,7 +9,8 @@ public sealed class Answers
     public Task[] Outstanding => [.. awaited.Select(answer => answer.Work).Where(work => !work.IsCompleted)];
 
     /// <summary>Hands the result to the game in the first frame after the work ends. A throw is a fault.</summary>
-    public void Await<T>(Task<T> work, Action<T> done) => awaited.Add((work, () => done(work.GetAwaiter().GetResult())));
+    public void Await<T>(Task<T> work, Action<T> done) =>
+        awaited.Add((work, () => done(work.GetAwaiter().GetResult())));
 
     internal void Watch(Task work) => awaited.Add((work, static () => { }));
 

@@ -40,7 +40,11 @@ public sealed class SqlitePreferenceFile : IPreferenceFile, IDisposable
         catch (SqliteException fault) when (File.Exists(path))
         {
             var aside = MoveAside(path);
-            logger.LogWarning("The saved game cannot be opened ({Why}) and was moved to {Aside}.", fault.Message, aside);
+            logger.LogWarning(
+                "The saved game cannot be opened ({Why}) and was moved to {Aside}.",
+                fault.Message,
+                aside
+            );
             return new(path);
         }
     }
@@ -79,7 +83,10 @@ public sealed class SqlitePreferenceFile : IPreferenceFile, IDisposable
 
     static string MoveAside(string path)
     {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(name => !File.Exists(name));
+        var aside = Enumerable
+            .Range(1, int.MaxValue)
+            .Select(n => $"{path}.damaged-{n}")
+            .First(name => !File.Exists(name));
         foreach (var suffix in (string[])["", "-wal", "-shm"])
             if (File.Exists(path + suffix))
                 File.Move(path + suffix, aside + suffix, overwrite: true);

@@ -18,12 +18,17 @@ public static class Resources
     public static Sprite? FindSprite(string name) => ArtLibrary.Packaged.Contains(name) ? Sprite(name) : null;
 
     /// <exception cref="ContentException">There is no such text.</exception>
-    public static string Text(string path) => FindText(path) ?? throw new ContentException(path, "there is no such file.");
+    public static string Text(string path) =>
+        FindText(path) ?? throw new ContentException(path, "there is no such file.");
 
-    public static string? FindText(string path) => FileOf(path, ".json", ".txt") is { } file ? File.ReadAllText(file) : null;
+    public static string? FindText(string path) =>
+        FileOf(path, ".json", ".txt") is { } file ? File.ReadAllText(file) : null;
 
     public static AudioClip? FindClip(string path) =>
-        Clips.GetOrAdd(path, static path => FileOf(path, ".wav", ".ogg") is { } file ? AudioClip.Read(path, file) : null);
+        Clips.GetOrAdd(
+            path,
+            static path => FileOf(path, ".wav", ".ogg") is { } file ? AudioClip.Read(path, file) : null
+        );
 
     static string? FileOf(string path, params string[] extensions) =>
         extensions.Select(extension => Path.Combine(ContentFolder.Root, path + extension)).FirstOrDefault(File.Exists);

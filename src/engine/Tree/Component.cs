@@ -129,7 +129,10 @@ public abstract class Component : IHasNode
             return;
 
         IsRunning = shouldRun;
-        app.Guard(this, shouldRun ? static component => component.OnEnable() : static component => component.OnDisable());
+        app.Guard(
+            this,
+            shouldRun ? static component => component.OnEnable() : static component => component.OnDisable()
+        );
     }
 
     internal void Destroy()

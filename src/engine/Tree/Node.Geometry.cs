@@ -64,7 +64,8 @@ public sealed partial class Node
 
     Matrix3x2 ToScreenMatrix => Parent is null ? ToParent : ToParent * Parent.ToScreenMatrix;
 
-    Vector2 AnchorSpan => AnchorMin == AnchorMax || Parent is null ? Vector2.Zero : (AnchorMax - AnchorMin) * Parent.Size;
+    Vector2 AnchorSpan =>
+        AnchorMin == AnchorMax || Parent is null ? Vector2.Zero : (AnchorMax - AnchorMin) * Parent.Size;
 
     Vector2 AnchorPoint =>
         Parent is null ? Vector2.Zero : (Vector2.Lerp(AnchorMin, AnchorMax, Pivot) - Parent.Pivot) * Parent.Size;

@@ -8,7 +8,12 @@ public static class Tweening
         public Tween MoveTo(Vector2 position, float seconds, Ease? ease = null)
         {
             var start = node.Position;
-            return node.Start(TweenChannel.Position, seconds, ease, way => node.Position = Vector2.Lerp(start, position, way));
+            return node.Start(
+                TweenChannel.Position,
+                seconds,
+                ease,
+                way => node.Position = Vector2.Lerp(start, position, way)
+            );
         }
 
         /// <summary>Along a smooth curve through the points, in its parent's coordinates.</summary>
@@ -21,12 +26,18 @@ public static class Tweening
             return node.Start(TweenChannel.Scale, seconds, ease, way => node.Scale = Vector2.Lerp(start, scale, way));
         }
 
-        public Tween ScaleTo(float scale, float seconds, Ease? ease = null) => node.ScaleTo(new Vector2(scale), seconds, ease);
+        public Tween ScaleTo(float scale, float seconds, Ease? ease = null) =>
+            node.ScaleTo(new Vector2(scale), seconds, ease);
 
         public Tween TurnTo(float degrees, float seconds, Ease? ease = null)
         {
             var start = node.Rotation;
-            return node.Start(TweenChannel.Rotation, seconds, ease, way => node.Rotation = float.Lerp(start, degrees, way));
+            return node.Start(
+                TweenChannel.Rotation,
+                seconds,
+                ease,
+                way => node.Rotation = float.Lerp(start, degrees, way)
+            );
         }
 
         /// <summary>Fades the node's <see cref="Group"/>, which it is given if it has none.</summary>

@@ -30,7 +30,9 @@ public static class Player
 
         /// <summary>Whether a tap on the middle of the control would be on screen, land on it and be answered.</summary>
         public bool CanReach(Control control) =>
-            control.Answers && host.App.Root.Covers(MiddleOf(control)) && host.App.Input.ControlAt(MiddleOf(control)) == control;
+            control.Answers
+            && host.App.Root.Covers(MiddleOf(control))
+            && host.App.Input.ControlAt(MiddleOf(control)) == control;
     }
 
     extension<THost>(THost host)
@@ -53,7 +55,9 @@ public static class Player
             host.App.MakeCurrent();
             for (var until = host.App.Clock.Seconds + seconds; !condition(); host.Step())
                 if (host.App.Clock.Seconds > until)
-                    throw new TimeoutException($"Waited {seconds} s for {what}. On screen: {string.Join(" | ", host.Texts())}");
+                    throw new TimeoutException(
+                        $"Waited {seconds} s for {what}. On screen: {string.Join(" | ", host.Texts())}"
+                    );
             return host;
         }
 
@@ -63,13 +67,16 @@ public static class Player
         /// <summary>Taps the control with this name or caption, once it can be reached.</summary>
         public THost Tap(string caption, float seconds = Patience)
         {
-            Control? Reachable() => host.FindAll<Control>().LastOrDefault(c => IsCalled(c, caption) && host.CanReach(c));
+            Control? Reachable() =>
+                host.FindAll<Control>().LastOrDefault(c => IsCalled(c, caption) && host.CanReach(c));
 
-            return host.WaitUntil(() => Reachable() is not null, seconds, $"\"{caption}\" to be within reach").Tap(Reachable()!);
+            return host.WaitUntil(() => Reachable() is not null, seconds, $"\"{caption}\" to be within reach")
+                .Tap(Reachable()!);
         }
 
         public THost Tap(Control control) =>
-            host.WaitUntil(() => host.CanReach(control), what: $"{control.Node} to be within reach").Tap(MiddleOf(control));
+            host.WaitUntil(() => host.CanReach(control), what: $"{control.Node} to be within reach")
+                .Tap(MiddleOf(control));
 
         /// <summary>Taps a pixel, counted from the lower left corner, whatever is there.</summary>
         public THost Tap(Vector2 point) =>
@@ -117,5 +124,6 @@ public static class Player
     public static Vector2 MiddleOf(IHasNode item) => item.Node.ToScreen(item.Node.Center);
 
     static bool IsCalled(Control control, string caption) =>
-        control.Node.Name == caption || (control is Button && control.Node.FindAll<Label>().Any(label => label.Text == caption));
+        control.Node.Name == caption
+        || (control is Button && control.Node.FindAll<Label>().Any(label => label.Text == caption));
 }
