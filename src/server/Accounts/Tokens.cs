@@ -1,0 +1,45 @@
+using System.Security.Cryptography;
+using System.Text;
+using Dapper;
+using Marivel.Protocol;
+using Microsoft.Data.Sqlite;
+
+namespace Marivel.Server;
+
+/// <summary>Secrets that stand for a player, for one purpose and a limited time. Only their hashes are kept.</summary>
+sealed class Tokens(string purpose, TimeSpan lifetime, TimeProvider time)
+{
+    long Now => time.GetUtcNow().ToUnixTimeSeconds();
+
+    public static Tokens Sessions(TimeProvider time) => new("session", TimeSpan.FromDays(90), time);
+
+    public static Tokens RecoveryLinks(TimeProvider time) => new("recovery", TimeSpan.FromHours(1), time);
+
+    /// <summary>Needs neither salt nor rounds: 256 random bits cannot be guessed.</summary>
+    public static byte[] Hash(string token) => SHA256.HashData(Encoding.UTF8.GetBytes(token));
+
+    /// <summary>Ends the player's tokens of every purpose.</summary>
+    public static void RevokeAll(Player player) =>
+        player.Db.Execute("DELETE FROM tokens WHERE player = @Id", new { player.Id });
+
+    public string Issue(Player player)
+    {
+        var token = SecretToken.Create();
+        player.Db.Execute("DELETE FROM tokens WHERE player = @Id AND expires <= @Now", new { player.Id, Now });
+        player.Db.Execute(
+            "INSERT INTO tokens (hash, player, purpose, expires) VALUES (@hash, @Id, @purpose, @expires)",
+            new { hash = Hash(token), player.Id, purpose, expires = Now + (long)lifetime.TotalSeconds }
+        );
+        return token;
+    }
+
+    /// <summary>Whose token this is, if it is anyone's and still good.</summary>
+    public Player? Holder(SqliteConnection db, string token)
+    {
+        var id = db.ExecuteScalar<string>(
+            "SELECT player FROM tokens WHERE hash = @hash AND purpose = @purpose AND expires > @Now",
+            new { hash = Hash(token), purpose, Now }
+        );
+        return id is null ? null : new Player(id, db);
+    }
+}

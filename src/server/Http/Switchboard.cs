@@ -1,0 +1,71 @@
+using Marivel.Protocol;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Marivel.Server;
+
+/// <summary>Connects calls to what answers them, letting through only those whom each call's access admits.</summary>
+sealed class Switchboard(WebApplication app, string titleId, Database database, Tokens sessions)
+{
+    /// <summary>Runs first in the transaction of every player's call.</summary>
+    public required Action<Player> BeforePlayerCall { get; init; }
+
+    public void ForAnyone<TRequest, TAnswer>(ApiCall<TRequest, TAnswer> call, Func<TRequest, TAnswer> answer)
+        where TRequest : class
+        where TAnswer : class => Connect(call, Access.Anyone, (request, _) => Task.FromResult(answer(request)));
+
+    public void ForSignIn<TRequest, TAnswer>(ApiCall<TRequest, TAnswer> call, Func<TRequest, Caller, Task<TAnswer>> answer)
+        where TRequest : class
+        where TAnswer : class =>
+        Connect(
+            call,
+            Access.SignIn,
+            (request, caller) =>
+                caller.TitleId == titleId
+                    ? answer(request, caller)
+                    : throw new RefusalException(ErrorCode.UnknownTitle, "This server belongs to another title.")
+        );
+
+    /// <summary>The session is checked and the call answered in one transaction.</summary>
+    public void ForPlayer<TRequest, TAnswer>(ApiCall<TRequest, TAnswer> call, Func<Player, TRequest, TAnswer> answer)
+        where TRequest : class
+        where TAnswer : class =>
+        Connect(
+            call,
+            Access.Player,
+            (request, caller) =>
+                database.TransactAsync(db =>
+                {
+                    var player =
+                        sessions.Holder(db, caller.SessionToken)
+                        ?? throw new RefusalException(ErrorCode.NotLoggedIn, "Please sign in again.");
+                    BeforePlayerCall(player);
+                    return answer(player, request);
+                })
+        );
+
+    /// <summary>As the other, for a call that answers nothing.</summary>
+    public void ForPlayer<TRequest>(ApiCall<TRequest, Nothing> call, Action<Player, TRequest> act)
+        where TRequest : class =>
+        ForPlayer(
+            call,
+            (player, request) =>
+            {
+                act(player, request);
+                return Nothing.Value;
+            }
+        );
+
+    void Connect<TRequest, TAnswer>(ApiCall<TRequest, TAnswer> call, Access access, Func<TRequest, Caller, Task<TAnswer>> answer)
+        where TRequest : class
+        where TAnswer : class
+    {
+        if (call.Access != access)
+            throw new ArgumentException($"{call.Path} is for {call.Access}, not {access}.", nameof(call));
+
+        app.MapMethods(call.Path, [call.Method.Method], ServeAsync);
+
+        Task ServeAsync(HttpContext http) =>
+            JsonExchange.ServeAsync(http, call, request => answer(request, new Caller(http)), app.Logger);
+    }
+}

@@ -1,0 +1,57 @@
+-- Every row hangs from its player, so deleting the player deletes all that was kept about them.
+
+CREATE TABLE IF NOT EXISTS players (
+  id TEXT PRIMARY KEY,
+  email TEXT UNIQUE,
+  password_hash TEXT,
+  social_token_hash BLOB UNIQUE,
+  display_name TEXT UNIQUE COLLATE NOCASE
+);
+
+-- Sessions and recovery links. Times are seconds since 1970.
+CREATE TABLE IF NOT EXISTS tokens (
+  hash BLOB PRIMARY KEY,
+  player TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+  purpose TEXT NOT NULL,
+  expires INTEGER NOT NULL
+) WITHOUT ROWID;
+CREATE INDEX IF NOT EXISTS tokens_by_player ON tokens (player);
+
+-- Read-only data and user data.
+CREATE TABLE IF NOT EXISTS player_data (
+  player TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+  kind TEXT NOT NULL,
+  key TEXT NOT NULL,
+  value TEXT NOT NULL,
+  PRIMARY KEY (player, kind, key)
+) WITHOUT ROWID;
+
+-- Statistics and currency balances.
+CREATE TABLE IF NOT EXISTS amounts (
+  player TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+  kind TEXT NOT NULL,
+  name TEXT NOT NULL,
+  value INTEGER NOT NULL,
+  PRIMARY KEY (player, kind, name)
+) WITHOUT ROWID;
+
+CREATE TABLE IF NOT EXISTS unlocks (
+  player TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+  item TEXT NOT NULL,
+  PRIMARY KEY (player, item)
+) WITHOUT ROWID;
+
+-- Kept for the life of the account: a device may come back to repeat an upload after any length of time.
+CREATE TABLE IF NOT EXISTS uploads (
+  player TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+  kind TEXT NOT NULL,
+  request_id TEXT NOT NULL,
+  version INTEGER NOT NULL,
+  PRIMARY KEY (player, kind, request_id)
+) WITHOUT ROWID;
+
+-- One row: when the week that the tournament's scores belong to ends.
+CREATE TABLE IF NOT EXISTS tournament (
+  id INTEGER PRIMARY KEY CHECK (id = 1),
+  week_ends INTEGER NOT NULL
+);
