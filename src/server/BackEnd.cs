@@ -58,12 +58,19 @@ public sealed class BackEnd : IAsyncDisposable
     {
         var time = options.Time;
         var files = new HostFiles(options.DataFolder);
-        var tournament = new WeeklyTournament(files, time);
+        var tournament = new WeeklyTournament(files, time, app.Logger);
         var passwords = new Passwords(options.PasswordIterations);
         var limits = new Limits(time);
         var sessions = Tokens.Sessions(time);
         var logins = new Logins(database, passwords, sessions, limits);
-        var recovery = new Recovery(database, passwords, Tokens.RecoveryLinks(time), limits, mailer, () => options.PublicAddress ?? Address);
+        var recovery = new Recovery(
+            database,
+            passwords,
+            Tokens.RecoveryLinks(time),
+            limits,
+            mailer,
+            () => options.PublicAddress ?? Address
+        );
         var calls = new Switchboard(app, options.TitleId, database, sessions)
         {
             BeforePlayerCall = player => tournament.CloseFinishedWeek(player.Db),
@@ -92,7 +99,10 @@ public sealed class BackEnd : IAsyncDisposable
         calls.ForPlayer(Api.ResetPlayerStatistics, Uploads.SetStatistics);
         calls.ForPlayer(Api.UpdatePlayerItems, Uploads.AddItems);
         calls.ForPlayer(Api.SetPaidStatus, (player, _) => PlayerData.ReadOnly.Set(player, DataKeys.PaidUser, "true"));
-        calls.ForPlayer(Api.ClearLeaderboardResults, (player, _) => PlayerData.ReadOnly.Remove(player, DataKeys.WeeklyPrize));
+        calls.ForPlayer(
+            Api.ClearLeaderboardResults,
+            (player, _) => PlayerData.ReadOnly.Remove(player, DataKeys.WeeklyPrize)
+        );
         calls.ForPlayer(Api.DeleteUser, (player, _) => Players.Delete(player));
 
         new Site(options, recovery).Map(app);

@@ -1,3 +1,4 @@
+using System.Text;
 using Marivel.Protocol;
 using Marivel.Server;
 using Microsoft.Extensions.Time.Testing;
@@ -7,6 +8,8 @@ namespace Marivel.Tests.Server;
 /// <summary>A real back end on loopback, with its own data folder and a clock that the test moves.</summary>
 sealed class TestServer : IAsyncDisposable
 {
+    public const string Password = "kelp-forest";
+
     BackEnd backEnd = null!;
 
     TestServer() =>
@@ -26,6 +29,9 @@ sealed class TestServer : IAsyncDisposable
 
     public BackEndConnection Connection { get; private set; } = null!;
 
+    /// <summary>For what the game's own connection would never send.</summary>
+    public HttpClient Browser { get; private set; } = null!;
+
     public static async Task<TestServer> StartAsync(Func<BackEndOptions, BackEndOptions>? configure = null)
     {
         var server = new TestServer();
@@ -33,6 +39,30 @@ sealed class TestServer : IAsyncDisposable
         await server.ListenAsync();
         return server;
     }
+
+    public async Task RestartAsync()
+    {
+        await StopAsync();
+        await ListenAsync();
+    }
+
+    public async Task<TestPlayer> RegisterAsync(string email = "ann@example.com") =>
+        new(this, await Connection.SendAsync(Api.Register, new EmailCredentials(email, Password)).Succeeds());
+
+    public Task<Reply<Login>> LoginAsync(string email = "ann@example.com", string password = Password) =>
+        Connection.SendAsync(Api.LoginWithEmail, new EmailCredentials(email, password));
+
+    /// <summary>All that the data folder holds but for the outbox, as text to search.</summary>
+    public string StoredBytes() =>
+        string.Concat(
+            Directory
+                .GetFiles(Folder)
+                .Select(path =>
+                {
+                    using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                    return new StreamReader(file, Encoding.Latin1).ReadToEnd();
+                })
+        );
 
     public void Write(string file, string text) => File.WriteAllText(Path.Combine(Folder, file), text);
 
@@ -46,11 +76,13 @@ sealed class TestServer : IAsyncDisposable
     {
         backEnd = await BackEnd.StartAsync(Options);
         Connection = new(backEnd.Address);
+        Browser = new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = backEnd.Address };
     }
 
     async Task StopAsync()
     {
         Connection.Dispose();
+        Browser.Dispose();
         await backEnd.DisposeAsync();
     }
 }

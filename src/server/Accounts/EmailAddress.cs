@@ -15,6 +15,8 @@ static class EmailAddress
             && !text.Any(character => char.IsControl(character) || char.IsWhiteSpace(character))
             && MailAddress.TryCreate(text, out var parsed)
             && parsed.Address == text;
-        return isBareAddress ? text.ToLowerInvariant() : throw RefusalException.Invalid("That is not an e-mail address.");
+        return isBareAddress
+            ? text.ToLowerInvariant()
+            : throw RefusalException.Invalid("That is not an e-mail address.");
     }
 }

@@ -61,7 +61,8 @@ sealed class Logins(Database database, Passwords passwords, Tokens sessions, Lim
     public static RefusalException NoOpenIdConnection() =>
         new(ErrorCode.ConnectionNotConfigured, "This server has no OpenID Connect connection configured.");
 
-    static RefusalException WrongCredentials() => new(ErrorCode.InvalidCredentials, "Wrong e-mail address or password.");
+    static RefusalException WrongCredentials() =>
+        new(ErrorCode.InvalidCredentials, "Wrong e-mail address or password.");
 
     Login Open(Player player, bool newlyCreated) => new(player.Id, sessions.Issue(player), newlyCreated);
 }

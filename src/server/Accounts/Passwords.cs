@@ -7,7 +7,9 @@ namespace Marivel.Server;
 /// <summary>Salts, hashes and checks passwords. It is slow on purpose, so it is never done inside a transaction.</summary>
 sealed class Passwords(int iterations)
 {
-    readonly PasswordHasher<Nothing> hasher = new(Options.Create(new PasswordHasherOptions { IterationCount = iterations }));
+    readonly PasswordHasher<Nothing> hasher = new(
+        Options.Create(new PasswordHasherOptions { IterationCount = iterations })
+    );
 
     /// <summary>Hashes a new password, refusing one that the game's own dialog would not let its player type.</summary>
     public string Hash(string password)

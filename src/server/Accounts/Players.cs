@@ -36,7 +36,10 @@ static class Players
 
     public static Profile ProfileOf(Player player)
     {
-        var name = player.Db.ExecuteScalar<string>("SELECT display_name FROM players WHERE id = @Id", new { player.Id });
+        var name = player.Db.ExecuteScalar<string>(
+            "SELECT display_name FROM players WHERE id = @Id",
+            new { player.Id }
+        );
         return new(player.Id, name ?? "");
     }
 
@@ -44,7 +47,9 @@ static class Players
     {
         var name = change.DisplayName;
         if (string.IsNullOrWhiteSpace(name) || name.Length > DisplayNameChange.MaxLength || name.Any(char.IsControl))
-            throw RefusalException.Invalid($"A display name has 1 to {DisplayNameChange.MaxLength} visible characters.");
+            throw RefusalException.Invalid(
+                $"A display name has 1 to {DisplayNameChange.MaxLength} visible characters."
+            );
 
         var holder = Find(player.Db, "SELECT id FROM players WHERE display_name = @value", name);
         if (holder is not null && holder != player)
@@ -54,7 +59,8 @@ static class Players
         return new(player.Id, name);
     }
 
-    public static void Delete(Player player) => player.Db.Execute("DELETE FROM players WHERE id = @Id", new { player.Id });
+    public static void Delete(Player player) =>
+        player.Db.Execute("DELETE FROM players WHERE id = @Id", new { player.Id });
 
     static Player Create(SqliteConnection db, string? email, string? passwordHash, byte[]? socialTokenHash)
     {
@@ -64,7 +70,13 @@ static class Players
             INSERT INTO players (id, email, password_hash, social_token_hash)
             VALUES (@id, @email, @passwordHash, @socialTokenHash)
             """,
-            new { id, email, passwordHash, socialTokenHash }
+            new
+            {
+                id,
+                email,
+                passwordHash,
+                socialTokenHash,
+            }
         );
         return new(id, db);
     }

@@ -22,7 +22,9 @@ sealed class Recovery(
         limits.RecoveriesPerAddress.Admit(caller.Address);
         limits.RecoveriesPerEmail.Admit(email);
 
-        var token = await database.TransactAsync(db => Players.WithEmail(db, email) is { } player ? links.Issue(player) : null);
+        var token = await database.TransactAsync(db =>
+            Players.WithEmail(db, email) is { } player ? links.Issue(player) : null
+        );
         if (token is not null)
             mailer.Post(LetterTo(email, WebPages.At(publicAddress(), $"{PagePath}?{TokenKey}={token}")));
         return Nothing.Value;

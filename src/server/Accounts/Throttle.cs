@@ -24,7 +24,10 @@ sealed class Throttle(int limit, TimeProvider time)
             if (!windows.TryGetValue(key, out var window) || window.Ends <= now)
                 window = (0, now + Window);
             if (window.Attempts >= limit)
-                throw new RefusalException(ErrorCode.TooManyAttempts, "Too many attempts. Please try again in 15 minutes.");
+                throw new RefusalException(
+                    ErrorCode.TooManyAttempts,
+                    "Too many attempts. Please try again in 15 minutes."
+                );
 
             windows[key] = (window.Attempts + 1, window.Ends);
         }

@@ -28,7 +28,13 @@ sealed class Tokens(string purpose, TimeSpan lifetime, TimeProvider time)
         player.Db.Execute("DELETE FROM tokens WHERE player = @Id AND expires <= @Now", new { player.Id, Now });
         player.Db.Execute(
             "INSERT INTO tokens (hash, player, purpose, expires) VALUES (@hash, @Id, @purpose, @expires)",
-            new { hash = Hash(token), player.Id, purpose, expires = Now + (long)lifetime.TotalSeconds }
+            new
+            {
+                hash = Hash(token),
+                player.Id,
+                purpose,
+                expires = Now + (long)lifetime.TotalSeconds,
+            }
         );
         return token;
     }
@@ -38,7 +44,12 @@ sealed class Tokens(string purpose, TimeSpan lifetime, TimeProvider time)
     {
         var id = db.ExecuteScalar<string>(
             "SELECT player FROM tokens WHERE hash = @hash AND purpose = @purpose AND expires > @Now",
-            new { hash = Hash(token), purpose, Now }
+            new
+            {
+                hash = Hash(token),
+                purpose,
+                Now,
+            }
         );
         return id is null ? null : new Player(id, db);
     }

@@ -16,7 +16,11 @@ readonly struct Caller(HttpContext http)
         (http.Connection.RemoteIpAddress ?? IPAddress.None) switch
         {
             { IsIPv4MappedToIPv6: true } mapped => mapped.MapToIPv4().ToString(),
-            { AddressFamily: AddressFamily.InterNetworkV6 } v6 => Convert.ToHexString(v6.GetAddressBytes(), 0, SubscriberPrefixBytes),
+            { AddressFamily: AddressFamily.InterNetworkV6 } v6 => Convert.ToHexString(
+                v6.GetAddressBytes(),
+                0,
+                SubscriberPrefixBytes
+            ),
             var v4 => v4.ToString(),
         };
 
@@ -28,7 +32,9 @@ readonly struct Caller(HttpContext http)
         get
         {
             var header = http.Request.Headers.Authorization.ToString();
-            return header.StartsWith(BearerPrefix, StringComparison.OrdinalIgnoreCase) ? header[BearerPrefix.Length..] : "";
+            return header.StartsWith(BearerPrefix, StringComparison.OrdinalIgnoreCase)
+                ? header[BearerPrefix.Length..]
+                : "";
         }
     }
 }

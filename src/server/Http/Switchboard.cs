@@ -14,7 +14,10 @@ sealed class Switchboard(WebApplication app, string titleId, Database database, 
         where TRequest : class
         where TAnswer : class => Connect(call, Access.Anyone, (request, _) => Task.FromResult(answer(request)));
 
-    public void ForSignIn<TRequest, TAnswer>(ApiCall<TRequest, TAnswer> call, Func<TRequest, Caller, Task<TAnswer>> answer)
+    public void ForSignIn<TRequest, TAnswer>(
+        ApiCall<TRequest, TAnswer> call,
+        Func<TRequest, Caller, Task<TAnswer>> answer
+    )
         where TRequest : class
         where TAnswer : class =>
         Connect(
@@ -56,7 +59,11 @@ sealed class Switchboard(WebApplication app, string titleId, Database database, 
             }
         );
 
-    void Connect<TRequest, TAnswer>(ApiCall<TRequest, TAnswer> call, Access access, Func<TRequest, Caller, Task<TAnswer>> answer)
+    void Connect<TRequest, TAnswer>(
+        ApiCall<TRequest, TAnswer> call,
+        Access access,
+        Func<TRequest, Caller, Task<TAnswer>> answer
+    )
         where TRequest : class
         where TAnswer : class
     {

@@ -17,7 +17,10 @@ sealed class SmtpMailer(SmtpSettings smtp, ILogger log) : IMailer
     /// <summary>A letter holds a secret, so it leaves the machine encrypted or not at all.</summary>
     SecureSocketOptions Security =>
         smtp.Port == ImplicitTlsPort ? SecureSocketOptions.SslOnConnect
-        : new UriBuilder { Host = smtp.Host }.Uri.IsLoopback ? SecureSocketOptions.None
+        : new UriBuilder { Host = smtp.Host }
+            .Uri
+            .IsLoopback
+            ? SecureSocketOptions.None
         : SecureSocketOptions.StartTls;
 
     public void Post(Letter letter)
@@ -47,7 +50,11 @@ sealed class SmtpMailer(SmtpSettings smtp, ILogger log) : IMailer
 
     async Task DeliverAsync(Letter letter)
     {
-        using var message = new MimeMessage { Subject = letter.Subject, Body = new TextPart { Text = letter.Text } };
+        using var message = new MimeMessage
+        {
+            Subject = letter.Subject,
+            Body = new TextPart { Text = letter.Text },
+        };
         message.From.Add(MailboxAddress.Parse(smtp.From));
         message.To.Add(MailboxAddress.Parse(letter.To));
 

@@ -9,7 +9,8 @@ namespace Marivel.Server;
 /// <summary>The pages that the game and its mail open in a browser. They run no script and load nothing else.</summary>
 sealed class Site(BackEndOptions options, Recovery recovery)
 {
-    const string ContentPolicy = "default-src 'none'; style-src 'unsafe-inline'; form-action 'self'; frame-ancestors 'none'";
+    const string ContentPolicy =
+        "default-src 'none'; style-src 'unsafe-inline'; form-action 'self'; frame-ancestors 'none'";
 
     Html Keeper =>
         options.IsHosted
@@ -29,7 +30,10 @@ sealed class Site(BackEndOptions options, Recovery recovery)
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapGet(WebPages.About, http => ShowAsync(http, "About the game", Html.Template("About")));
-        routes.MapGet(WebPages.Privacy, http => ShowAsync(http, "Privacy", Html.Template("Privacy", ("keeper", Keeper))));
+        routes.MapGet(
+            WebPages.Privacy,
+            http => ShowAsync(http, "Privacy", Html.Template("Privacy", ("keeper", Keeper)))
+        );
         routes.MapGet(WebPages.Terms, http => ShowAsync(http, "Terms of service", Html.Template("Terms")));
         routes.MapGet(WebPages.Support, ShowSupportAsync);
         routes.MapGet(Recovery.PagePath, OpenLinkAsync);
@@ -56,7 +60,11 @@ sealed class Site(BackEndOptions options, Recovery recovery)
     async Task OpenLinkAsync(HttpContext http)
     {
         var token = http.Request.Query[Recovery.TokenKey].ToString();
-        await (await recovery.IsGoodAsync(token) ? ShowPasswordFormAsync(http, token, problem: "") : ShowDeadLinkAsync(http));
+        await (
+            await recovery.IsGoodAsync(token)
+                ? ShowPasswordFormAsync(http, token, problem: "")
+                : ShowDeadLinkAsync(http)
+        );
     }
 
     async Task SetPasswordAsync(HttpContext http)

@@ -28,20 +28,36 @@ sealed class PlayerData(string kind)
     public string? Get(Player player, string key) =>
         player.Db.ExecuteScalar<string>(
             "SELECT value FROM player_data WHERE player = @Id AND kind = @kind AND key = @key",
-            new { player.Id, kind, key }
+            new
+            {
+                player.Id,
+                kind,
+                key,
+            }
         );
 
     public void Set(Player player, string key, string value) =>
         player.Db.Execute(
             "REPLACE INTO player_data (player, kind, key, value) VALUES (@Id, @kind, @key, @value)",
-            new { player.Id, kind, key, value }
+            new
+            {
+                player.Id,
+                kind,
+                key,
+                value,
+            }
         );
 
     /// <summary>Answers whether there was anything to remove.</summary>
     public bool Remove(Player player, string key) =>
         player.Db.Execute(
             "DELETE FROM player_data WHERE player = @Id AND kind = @kind AND key = @key",
-            new { player.Id, kind, key }
+            new
+            {
+                player.Id,
+                kind,
+                key,
+            }
         ) > 0;
 
     /// <summary>Removes keys that must all be there: of two devices collecting one award, the second is refused.</summary>

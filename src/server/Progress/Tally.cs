@@ -32,7 +32,12 @@ sealed class Tally(string kind, IReadOnlyList<string> names, string versionKey, 
         var request = requestId.ToString("N");
         var earlier = player.Db.ExecuteScalar<int?>(
             "SELECT version FROM uploads WHERE player = @Id AND kind = @kind AND request_id = @request",
-            new { player.Id, kind, request }
+            new
+            {
+                player.Id,
+                kind,
+                request,
+            }
         );
         if (earlier is not null)
             return earlier.Value;
@@ -41,7 +46,13 @@ sealed class Tally(string kind, IReadOnlyList<string> names, string versionKey, 
         var version = AdvanceVersion(player);
         player.Db.Execute(
             "INSERT INTO uploads (player, kind, request_id, version) VALUES (@Id, @kind, @request, @version)",
-            new { player.Id, kind, request, version }
+            new
+            {
+                player.Id,
+                kind,
+                request,
+                version,
+            }
         );
         return version;
     }
@@ -64,7 +75,9 @@ sealed class Tally(string kind, IReadOnlyList<string> names, string versionKey, 
         var unused = names.ToHashSet();
         return amounts.All(amount => amount is not null && unused.Remove(amount.Name))
             ? amounts
-            : throw RefusalException.Invalid($"An upload names each {kind} at most once, out of {string.Join(", ", names)}.");
+            : throw RefusalException.Invalid(
+                $"An upload names each {kind} at most once, out of {string.Join(", ", names)}."
+            );
     }
 
     void Store(Player player, string name, long sum)
@@ -75,7 +88,13 @@ sealed class Tally(string kind, IReadOnlyList<string> names, string versionKey, 
 
         player.Db.Execute(
             "REPLACE INTO amounts (player, kind, name, value) VALUES (@Id, @kind, @name, @value)",
-            new { player.Id, kind, name, value }
+            new
+            {
+                player.Id,
+                kind,
+                name,
+                value,
+            }
         );
     }
 

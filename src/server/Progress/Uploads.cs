@@ -9,10 +9,14 @@ static class Uploads
     const int MaxItemLength = 64;
 
     public static StatisticsReceipt AddStatistics(Player player, StatisticsUpload upload) =>
-        new(Tally.Statistics.ApplyOnce(player, upload.RequestId, () => Tally.Statistics.Add(player, upload.Statistics)));
+        new(
+            Tally.Statistics.ApplyOnce(player, upload.RequestId, () => Tally.Statistics.Add(player, upload.Statistics))
+        );
 
     public static StatisticsReceipt SetStatistics(Player player, StatisticsUpload upload) =>
-        new(Tally.Statistics.ApplyOnce(player, upload.RequestId, () => Tally.Statistics.Set(player, upload.Statistics)));
+        new(
+            Tally.Statistics.ApplyOnce(player, upload.RequestId, () => Tally.Statistics.Set(player, upload.Statistics))
+        );
 
     public static InventoryReceipt AddItems(Player player, InventoryUpload upload)
     {

@@ -11,7 +11,9 @@ public sealed record WeeklyPrize(int Rank, int Coins, int Chips)
     internal void GiveTo(Player player)
     {
         (string Code, int Quantity)[] prizes = [("CO", Coins), ("CH", Chips)];
-        var won = prizes.Where(prize => prize.Quantity > 0).Select(prize => Invariant($"{prize.Code}:{prize.Quantity}"));
+        var won = prizes
+            .Where(prize => prize.Quantity > 0)
+            .Select(prize => Invariant($"{prize.Code}:{prize.Quantity}"));
         var result = new JsonObject { ["rank"] = Invariant($"{Rank}"), ["prize"] = string.Join(',', won) };
         PlayerData.ReadOnly.Set(player, DataKeys.WeeklyPrize, result.ToJsonString());
     }

@@ -1,6 +1,7 @@
 using Dapper;
 using Marivel.Protocol;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 
 namespace Marivel.Server;
 
@@ -8,7 +9,7 @@ namespace Marivel.Server;
 /// Ranks players by their weekly statistic, from one Monday's midnight (UTC) to the next. No timer ends a week: the
 /// first call after it does, so a server that was off at the time misses nothing.
 /// </summary>
-sealed class WeeklyTournament(HostFiles files, TimeProvider time)
+sealed class WeeklyTournament(HostFiles files, TimeProvider time, ILogger log)
 {
     const int EntriesShown = 10;
 
@@ -43,17 +44,23 @@ sealed class WeeklyTournament(HostFiles files, TimeProvider time)
         if (db.ExecuteScalar<long>("SELECT week_ends FROM tournament") >= thisWeekEnds)
             return;
 
-        GivePrizes(db, Standings(db));
+        try
+        {
+            GivePrizes(db, files.ReadPrizeTable() ?? []);
+        }
+        catch (InvalidDataException fault)
+        {
+            log.LogError("The week runs on until the prize table is mended. {Reason}", fault.Message);
+            return;
+        }
+
         db.Execute("DELETE FROM amounts WHERE kind = @Kind AND name = @Name", Scores);
         db.Execute("REPLACE INTO tournament (id, week_ends) VALUES (1, @thisWeekEnds)", new { thisWeekEnds });
     }
 
-    void GivePrizes(SqliteConnection db, List<LeaderboardEntry> standings)
+    static void GivePrizes(SqliteConnection db, List<PrizeRow> table)
     {
-        if (standings.Count == 0 || files.ReadPrizeTable() is not { } table)
-            return;
-
-        foreach (var entry in standings)
+        foreach (var entry in Standings(db))
         {
             var rank = entry.Position + 1;
             if (table.Find(row => row.Min <= rank && rank <= row.Max) is { } won)

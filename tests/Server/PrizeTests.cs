@@ -1,0 +1,103 @@
+using Marivel.Protocol;
+using Marivel.Server;
+
+namespace Marivel.Tests.Server;
+
+public class PrizeTests
+{
+    static readonly DateTimeOffset NextMonday = new(2024, 5, 13, 0, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public async Task TheLeaderboardShowsTheTenAroundThePlayer()
+    {
+        await using var server = await TestServer.StartAsync();
+        var players = await Compete(server, [.. Enumerable.Range(0, 14).Select(position => 1400 - 100 * position)]);
+        var newcomer = await server.RegisterAsync();
+        await players[0].Send(Api.UpdateDisplayName, new("1-Zoe")).Succeeds();
+
+        var top = await players[0].Send(Api.GetWeeklyLeaderboard).Succeeds();
+        var middle = await players[7].Send(Api.GetWeeklyLeaderboard).Succeeds();
+        var bottom = await newcomer.Send(Api.GetWeeklyLeaderboard).Succeeds();
+
+        Assert.Equal(NextMonday, top.NextReset);
+        Assert.Equal(new LeaderboardEntry(players[0].Id, "1-Zoe", 0, 1400), top.Entries[0]);
+        Assert.Equal(players[2..12].Select(player => player.Id), middle.Entries.Select(entry => entry.PlayerId));
+        Assert.Equal(Enumerable.Range(5, 10), bottom.Entries.Select(entry => entry.Position));
+        Assert.Equal(new LeaderboardEntry(newcomer.Id, "", 14, 0), bottom.Entries[^1]);
+    }
+
+    [Fact]
+    public async Task AWeeksEndGivesPrizesByRankOnceAndWipesOnlyItsScores()
+    {
+        await using var server = await TestServer.StartAsync();
+        const string Table = """[{"min":1,"max":1,"coins":500,"chips":20},{"min":2,"max":2,"coins":100,"chips":0}]""";
+        server.Write(HostFiles.PrizeTableFile, Table);
+        var players = await Compete(server, [20, 30, 10]);
+        var (second, first, third) = (players[0], players[1], players[2]);
+        await first.AddStatistic(StatisticNames.Level, 9);
+        server.Time.SetUtcNow(NextMonday.AddSeconds(-1));
+        Assert.Null(await first.ReadOnlyData(DataKeys.WeeklyPrize));
+
+        server.Time.SetUtcNow(NextMonday);
+        await server.RestartAsync();
+        await third.AddStatistic(StatisticNames.WeeklyTournament, 99);
+
+        Assert.Equal("""{"rank":"1","prize":"CO:500,CH:20"}""", await first.ReadOnlyData(DataKeys.WeeklyPrize));
+        Assert.Equal("""{"rank":"2","prize":"CO:100"}""", await second.ReadOnlyData(DataKeys.WeeklyPrize));
+        Assert.Null(await third.ReadOnlyData(DataKeys.WeeklyPrize));
+        Assert.Equal([new("Level", 9)], await first.Statistics());
+        var standings = await third.Send(Api.GetWeeklyLeaderboard).Succeeds();
+        Assert.Equal((99, NextMonday.AddDays(7)), (Assert.Single(standings.Entries).Score, standings.NextReset));
+        var title = await third.Send(Api.GetTitleData, new([DataKeys.WeeklyTournamentPrizes])).Succeeds();
+        Assert.Equal(Table, title.Data[DataKeys.WeeklyTournamentPrizes]);
+
+        await first.Send(Api.ClearLeaderboardResults).Succeeds();
+        Assert.Null(await first.ReadOnlyData(DataKeys.WeeklyPrize));
+    }
+
+    [Fact]
+    public async Task ABrokenPrizeTableDelaysThePrizesButNoOnesProgress()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = (await Compete(server, [20]))[0];
+        server.Write(HostFiles.PrizeTableFile, """[{ "min": 3, "max": 1 }]""");
+        server.Time.SetUtcNow(NextMonday);
+
+        await ann.AddCoins(5);
+        await ann.AddStatistic(StatisticNames.Level, 1);
+        await ann.Send(Api.GetWeeklyLeaderboard).Succeeds();
+
+        server.Write(HostFiles.PrizeTableFile, """[{ "min": 1, "max": 3, "coins": 50 }]""");
+        Assert.Equal("""{"rank":"1","prize":"CO:50"}""", await ann.ReadOnlyData(DataKeys.WeeklyPrize));
+    }
+
+    [Fact]
+    public async Task AHostsAwardReachesTheRunningServerAndIsCollectedOnce()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = await server.RegisterAsync();
+        var desk = new HostDesk(server.Folder);
+
+        await desk.AwardCoinsAsync("Ann@example.com", 150);
+        await desk.GiveWeeklyPrizeAsync(ann.Id, new(Rank: 3, Coins: 0, Chips: 5));
+
+        await Assert.ThrowsAsync<RefusalException>(() => desk.AwardCoinsAsync(ann.Id, 1));
+        await Assert.ThrowsAsync<RefusalException>(() => desk.AwardCoinsAsync("nobody@example.com", 1));
+        Assert.Equal([new(DataKeys.CoinsAward, "150")], (await ann.Send(Api.GetUserData).Succeeds()).Data);
+        await ann.Send(Api.RemoveUserData, new([DataKeys.CoinsAward])).Succeeds();
+        await ann.Send(Api.RemoveUserData, new([DataKeys.CoinsAward])).Fails(ErrorCode.NotFound);
+        await ann.Send(Api.RemoveUserData, new([DataKeys.WeeklyPrize])).Fails(ErrorCode.NotFound);
+        Assert.Equal("""{"rank":"3","prize":"CH:5"}""", await ann.ReadOnlyData(DataKeys.WeeklyPrize));
+    }
+
+    static async Task<List<TestPlayer>> Compete(TestServer server, int[] scores)
+    {
+        var players = new List<TestPlayer>();
+        foreach (var score in scores)
+        {
+            players.Add(await server.RegisterAsync($"player{players.Count}@example.com"));
+            await players[^1].AddStatistic(StatisticNames.WeeklyTournament, score);
+        }
+        return players;
+    }
+}
