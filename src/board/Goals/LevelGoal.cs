@@ -68,6 +68,25 @@ public sealed class LevelGoal
 
     public bool EqualsGoal(LevelGoal goal) => Type == goal.Type && Character == goal.Character && Color == goal.Color;
 
+    /// <summary>Starts the count afresh, and settles a quantity of <see cref="CountTheBoard"/>.</summary>
+    public void Initialize(GameBoard board)
+    {
+        CurrentCount = 0;
+        if (Quantity != CountTheBoard)
+            return;
+
+        FixedQuantity = false;
+        var blockers = board.Blockers.Where(blocker => blocker.Type == BlockerType);
+        Quantity = Type switch
+        {
+            GoalType.Bubble or GoalType.Fish => board.Bubbles.Count(Wants),
+            GoalType.Characters => board.Bubbles.Count(WantsCharacter),
+            GoalType.Shell => blockers.Count(),
+            GoalType.Treasure => 0,
+            _ => blockers.Sum(blocker => blocker.Level),
+        };
+    }
+
     /// <summary>Counts an applied move, and leaves a snapshot on it when it advanced this goal.</summary>
     public void ApplyMove(Move move)
     {
@@ -115,6 +134,16 @@ public sealed class LevelGoal
         };
 
     internal bool AcceptsFishOf(BubbleColor color) => Color == BubbleColor.None || Color == color;
+
+    /// <summary>The solver's rough idea of a cell worth clearing: a fish goal goes by colour, coral is ignored.</summary>
+    internal bool IsAfter(Bubble? bubble, Blocker? blocker) =>
+        Type switch
+        {
+            GoalType.Mine or GoalType.Stripe or GoalType.Rainbow => bubble?.ContentType == MultiplierContent,
+            GoalType.Bubble or GoalType.Fish => bubble?.BubbleColor == Color,
+            GoalType.Coral => false,
+            _ => blocker?.Type == BlockerType,
+        };
 
     bool WantsCharacter(Bubble bubble) =>
         Type == GoalType.Characters && bubble.IsWholeCharacter && bubble.Character == Character;

@@ -27,6 +27,9 @@ public readonly record struct Cell(int X, int Y)
     public Cell Below => new(X, Y - 1);
     public Cell Above => new(X, Y + 1);
 
+    /// <summary>Left, right, below and above, whether or not they lie on the board.</summary>
+    public Cell[] Neighbours => [Left, Right, Below, Above];
+
     public static IEnumerable<Cell> Column(int x) => Enumerable.Range(0, BoardSize).Select(y => new Cell(x, y));
 
     public static IEnumerable<Cell> Row(int y) => Enumerable.Range(0, BoardSize).Select(x => new Cell(x, y));
