@@ -167,14 +167,16 @@ public sealed class GameBoard
     public Move? GetMove(int x, int y) => MoveFinder.GetMove(this, new Cell(x, y));
 
     /// <summary>The request for a powerup on this cell, or none when there is nothing to aim at.</summary>
-    public PowerupMove? GetPowerupMove(PowerupType type, int x, int y) => MoveFinder.GetPowerupMove(this, type, new Cell(x, y));
+    public PowerupMove? GetPowerupMove(PowerupType type, int x, int y) =>
+        MoveFinder.GetPowerupMove(this, type, new Cell(x, y));
 
     /// <summary>The collection of the characters at the bottom of their columns, if there are any.</summary>
     public CharacterMove? GetCharacterMove() => MoveFinder.GetCharacterMove(Grid);
 
     /// <summary>The multiplier that goes off next in the cleared phase: the highest, then the leftmost.</summary>
     public MultiplierMove? GetClearedPhaseMove() =>
-        Cell.InReadingOrder.Select(cell => Bubbles[cell]).FirstOrDefault(bubble => bubble?.HasMultiplier() == true) is { } next
+        Cell.InReadingOrder.Select(cell => Bubbles[cell]).FirstOrDefault(bubble => bubble?.HasMultiplier() == true)
+            is { } next
             ? MoveFinder.GetMultiplierMove(this, next)
             : null;
 
@@ -283,7 +285,9 @@ public sealed class GameBoard
     }
 
     internal Bubble NextBubble(int column) =>
-        SolverEnabled ? (skyfall ??= new Skyfall()).Take(column, Chance, ColorCount) : new Bubble(Chance.Color(ColorCount));
+        SolverEnabled
+            ? (skyfall ??= new Skyfall()).Take(column, Chance, ColorCount)
+            : new Bubble(Chance.Color(ColorCount));
 
     internal void PayIfCleared(Move move, int coins)
     {

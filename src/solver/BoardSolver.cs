@@ -58,7 +58,8 @@ public sealed class BoardSolver
         return [.. moves.Where(move => move.MoveScore == top), .. moves.Where(move => move.MoveScore < top)];
     }
 
-    public int NewScoreMove(Move moveToCheck, GameBoard board) => new MoveScorer(board, Approach, LogMoves).Score(moveToCheck);
+    public int NewScoreMove(Move moveToCheck, GameBoard board) =>
+        new MoveScorer(board, Approach, LogMoves).Score(moveToCheck);
 
     public int OldScoreMove(Move moveToCheck, GameBoard board) => OldMoveScorer.Score(moveToCheck, board, Approach);
 
@@ -99,7 +100,10 @@ public sealed class BoardSolver
     static void AddOptionalGoal(GameBoard board, GoalType type)
     {
         var goal = new LevelGoal { Type = type, IsOptional = true };
-        if (!board.Goals.Exists(other => other.Type == type) && board.Blockers.Any(blocker => blocker.Type == goal.BlockerType))
+        if (
+            !board.Goals.Exists(other => other.Type == type)
+            && board.Blockers.Any(blocker => blocker.Type == goal.BlockerType)
+        )
             board.Goals.Add(goal);
     }
 }

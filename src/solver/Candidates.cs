@@ -30,6 +30,7 @@ static class Candidates
 
         return moves;
 
-        bool HasGroupOf(BubbleColor color, Cell cell) => copy.Bubbles[cell]?.BubbleColor == color && groups.SizeAt(cell) > 0;
+        bool HasGroupOf(BubbleColor color, Cell cell) =>
+            copy.Bubbles[cell]?.BubbleColor == color && groups.SizeAt(cell) > 0;
     }
 }

@@ -4,6 +4,7 @@ using Marivel.Dev;
 var verbs = new RootCommand("Marivel's developer tools.");
 verbs.Add(SoundsVerb.Create());
 verbs.Add(ArtVerb.Create());
+verbs.Add(ReplayVerb.Create());
 verbs.Add(ShotsVerb.Create());
 
 return await verbs.Parse(args).InvokeAsync();

@@ -32,7 +32,8 @@ sealed class BlockerHits(GameBoard board)
             Damage(blocker, move);
     }
 
-    Blocker? NotYetHit(Cell cell) => board.Blockers[cell] is { } blocker && !turnBlockers.Contains(blocker) ? blocker : null;
+    Blocker? NotYetHit(Cell cell) =>
+        board.Blockers[cell] is { } blocker && !turnBlockers.Contains(blocker) ? blocker : null;
 
     void Damage(Blocker blocker, Move move)
     {

@@ -30,9 +30,11 @@ public readonly record struct CellSet
     public static CellSet operator -(CellSet a, CellSet b) => new(a.bits & ~b.bits);
 
     /// <summary>The set of one cell; empty for a cell off the board.</summary>
-    public static CellSet Of(Cell cell) => cell.IsOnBoard ? new(UInt128.One << (cell.X * ColumnStride + cell.Y)) : default;
+    public static CellSet Of(Cell cell) =>
+        cell.IsOnBoard ? new(UInt128.One << (cell.X * ColumnStride + cell.Y)) : default;
 
-    public static CellSet Of(IEnumerable<Cell> cells) => cells.Aggregate(default(CellSet), (set, cell) => set | Of(cell));
+    public static CellSet Of(IEnumerable<Cell> cells) =>
+        cells.Aggregate(default(CellSet), (set, cell) => set | Of(cell));
 
     public bool Contains(Cell cell) => Overlaps(Of(cell));
 

@@ -10,7 +10,9 @@ static class Shuffle
             board.ShuffleCount++;
 
         var move = new PowerupMove(PowerupType.Shuffle);
-        var loose = board.Bubbles.Where(bubble => bubble.IsPlain && !board.Grid.Has(BlockerType.Ice, bubble.Position)).ToList();
+        var loose = board
+            .Bubbles.Where(bubble => bubble.IsPlain && !board.Grid.Has(BlockerType.Ice, bubble.Position))
+            .ToList();
         var cells = loose.ConvertAll(bubble => bubble.Position);
         foreach (var cell in cells)
         {
@@ -29,8 +31,12 @@ static class Shuffle
 
     static bool ForcePair(GameBoard board, List<Bubble> bubbles, List<Cell> cells)
     {
-        var twins = FirstPair(bubbles, (a, b) => a != b && a.BubbleColor == b.BubbleColor) ?? MakeTwins(bubbles, board.Chance);
-        if (twins is not var (first, second) || FirstPair(cells, (a, b) => a.Touches(b)) is not var (firstCell, secondCell))
+        var twins =
+            FirstPair(bubbles, (a, b) => a != b && a.BubbleColor == b.BubbleColor) ?? MakeTwins(bubbles, board.Chance);
+        if (
+            twins is not var (first, second)
+            || FirstPair(cells, (a, b) => a.Touches(b)) is not var (firstCell, secondCell)
+        )
             return false;
 
         SwapOnto(first, firstCell, board);

@@ -32,7 +32,9 @@ sealed class FishPlacement(GameBoard board, Move move)
         if (missing <= 0)
             return;
 
-        var candidates = move.SpawnedBubbles.FindAll(bubble => bubble.IsPlain && goal.AcceptsFishOf(bubble.BubbleColor));
+        var candidates = move.SpawnedBubbles.FindAll(bubble =>
+            bubble.IsPlain && goal.AcceptsFishOf(bubble.BubbleColor)
+        );
         if (onBoard == 0 && candidates.Count == 0 && ForceCandidate(goal) is { } forced)
             candidates.Add(forced);
 

@@ -10,7 +10,10 @@ static class OpeningLayout
         {
             if (level.GetBlocker(cell.X, cell.Y) is { } tile)
                 grid.Blockers.Put(NewBlocker(tile), cell);
-            if (grid.IsVacant(cell) && NewBubble(level.GetBubble(cell.X, cell.Y), level.ColorCount, chance) is { } bubble)
+            if (
+                grid.IsVacant(cell)
+                && NewBubble(level.GetBubble(cell.X, cell.Y), level.ColorCount, chance) is { } bubble
+            )
                 grid.Bubbles.Put(bubble, cell);
         }
 

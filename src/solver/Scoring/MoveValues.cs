@@ -34,12 +34,14 @@ readonly struct MoveValues(GameBoard after, SolverApproach approach)
         if (approach == SolverApproach.RevealMaxBubbles)
             value += PerRevealedBubble * move.Bubbles.Count;
 
-        return value + move switch
-        {
-            MultiplierMove chain => OfSettingOff(chain.MultiplierType) * (approach == SolverApproach.MakeCombos ? ComboFactor : 1),
-            BubbleMove { SpawnedMultiplier: { } multiplier } => OfLeaving(multiplier.ContentType, move.Position.Y),
-            _ => 0,
-        };
+        return value
+            + move switch
+            {
+                MultiplierMove chain => OfSettingOff(chain.MultiplierType)
+                    * (approach == SolverApproach.MakeCombos ? ComboFactor : 1),
+                BubbleMove { SpawnedMultiplier: { } multiplier } => OfLeaving(multiplier.ContentType, move.Position.Y),
+                _ => 0,
+            };
     }
 
     /// <summary>What the previews gained and lost are worth. Those that became a multiplier were not lost.</summary>
@@ -78,5 +80,6 @@ readonly struct MoveValues(GameBoard after, SolverApproach approach)
             _ => 15 * rainbow,
         };
 
-    static int GoalTilesInRow(GameBoard board, int row) => Cell.Row(row).Count(cell => board.IsGoalTile(cell.X, cell.Y));
+    static int GoalTilesInRow(GameBoard board, int row) =>
+        Cell.Row(row).Count(cell => board.IsGoalTile(cell.X, cell.Y));
 }

@@ -40,7 +40,9 @@ static class OldMoveScorer
     static int ScanGoals(GameBoard before, GameBoard after)
     {
         var scanned = before.Goals.FindAll(goal => goal.Type is GoalType.Fish or GoalType.Characters);
-        var fish = scanned.Where(goal => goal.Type == GoalType.Fish).Sum(_ => Cell.All.Sum(cell => OfFish(cell, before, after)));
+        var fish = scanned
+            .Where(goal => goal.Type == GoalType.Fish)
+            .Sum(_ => Cell.All.Sum(cell => OfFish(cell, before, after)));
         return fish + (scanned is [{ Type: GoalType.Characters }, ..] ? OfCharacters(before, after) : 0);
     }
 

@@ -55,7 +55,12 @@ static class BoardEvaluation
 
     static int RowsDescended(GameBoard before, GameBoard after) =>
         Characters(before)
-            .Join(Characters(after), was => was.BubbleId, now => now.BubbleId, (was, now) => was.Position.Y - now.Position.Y)
+            .Join(
+                Characters(after),
+                was => was.BubbleId,
+                now => now.BubbleId,
+                (was, now) => was.Position.Y - now.Position.Y
+            )
             .Sum();
 
     static IEnumerable<Bubble> Characters(GameBoard board) => board.Bubbles.Where(bubble => bubble.IsCharacter);

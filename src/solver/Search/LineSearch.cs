@@ -24,7 +24,13 @@ sealed class LineSearch(BoardSolver solver, GameBoard root)
         if (GoalsMet(board))
             return new MoveInfo([], board.Goals.Count > 0 ? board.Score : 0, int.MaxValue, maxDepth - depth, board);
         if (depth == 0)
-            return new MoveInfo([], board.Score, BoardEvaluation.NewEvaluateBoard(root, board, moveStack), maxDepth, board);
+            return new MoveInfo(
+                [],
+                board.Score,
+                BoardEvaluation.NewEvaluateBoard(root, board, moveStack),
+                maxDepth,
+                board
+            );
 
         var candidates = OrderedCandidates(board);
         if (depth == maxDepth && candidates is [var only])
