@@ -21,7 +21,10 @@ public sealed class Label(string text, TextStyle style) : Component
     protected override void OnAttach()
     {
         if (Node.Size == Vector2.Zero && Node.AnchorMin == Node.AnchorMax)
-            Node.Size = new(Style.Measure(Text) + Style.Size * (2 * Style.Outline + 0.1f), Style.Size * 1.25f);
+            Node.Size = new(
+                Style.Measure(Text) + Style.Size * (2 * Style.Outline + 0.1f),
+                Style.Size * TextStyle.LineSpacing
+            );
     }
 
     protected internal override void OnDraw(Painter painter)

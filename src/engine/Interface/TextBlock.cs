@@ -5,8 +5,6 @@ namespace Marivel.Engine;
 /// <summary>Text broken into lines and shrunk until it fits a box, ready to draw from the box's top left corner.</summary>
 sealed class TextBlock : IDisposable
 {
-    const float LineSpacing = 1.25f;
-    const float CapitalHeight = 0.714f;
     const float ShrinkStep = 0.94f;
     const float SmallestSize = 8;
 
@@ -31,7 +29,7 @@ sealed class TextBlock : IDisposable
         foreach (var (row, line) in lines.Index())
         {
             var left = margin + (box.X - 2 * margin - font.MeasureText(line)) * alignment.X;
-            var baseline = top + FontSize * (row * LineSpacing + (1 + CapitalHeight) / 2);
+            var baseline = top + FontSize * (row * TextStyle.LineSpacing + (1 + TextStyle.CapitalHeight) / 2);
             if (line.Length > 0)
                 builder.AddRun(font.GetGlyphs(line), font, new(left, baseline));
         }
@@ -45,7 +43,7 @@ sealed class TextBlock : IDisposable
 
     public void Dispose() => Glyphs?.Dispose();
 
-    static float HeightOf(int lines, float fontSize) => fontSize * (1 + (lines - 1) * LineSpacing);
+    static float HeightOf(int lines, float fontSize) => fontSize * (1 + (lines - 1) * TextStyle.LineSpacing);
 
     static IEnumerable<string> Wrap(string paragraph, SKFont font, float room)
     {

@@ -12,6 +12,10 @@ public enum Weight
 /// <summary>How text looks.</summary>
 public sealed record TextStyle(float Size, Color Color, Weight Weight = Weight.Bold)
 {
+    // As fractions of the size.
+    internal const float LineSpacing = 1.25f;
+    internal const float CapitalHeight = 0.714f;
+
     static readonly SKTypeface[] Typefaces =
     [
         .. Enum.GetNames<Weight>()
