@@ -5,6 +5,8 @@ var verbs = new RootCommand("Marivel's developer tools.");
 verbs.Add(SoundsVerb.Create());
 verbs.Add(ArtVerb.Create());
 verbs.Add(ReplayVerb.Create());
+verbs.Add(GiveVerb.Create());
+verbs.Add(ServeVerb.Create());
 verbs.Add(ShotsVerb.Create());
 
 return await verbs.Parse(args).InvokeAsync();
