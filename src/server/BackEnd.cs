@@ -40,7 +40,7 @@ public sealed class BackEnd : IAsyncDisposable
         }
         catch
         {
-            await backEnd.app.DisposeAsync().ConfigureAwait(false);
+            await backEnd.DisposeAsync().ConfigureAwait(false);
             throw;
         }
     }

@@ -1,6 +1,7 @@
 using System.Net.Http.Json;
 using System.Text;
 using Marivel.Protocol;
+using Marivel.Server;
 
 namespace Marivel.Tests.Server;
 
@@ -65,6 +66,41 @@ public class UploadTests
         Assert.Equal((58, 2), ((await ann.Balances())["CO"], (await ann.Statistics())["Level"]));
         await bob.Send(Api.UpdatePlayerItems, coins).Succeeds();
         Assert.Equal(50, (await bob.Balances())["CO"]);
+    }
+
+    [Fact]
+    public async Task UploadsThatFailHalfwayUndoNothingOfThoseSentWithThem()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = await server.RegisterAsync();
+        await ann.AddCoins(1);
+        var overflowing = new InventoryUpload(Guid.NewGuid(), [], [new("SR", 1), new("CO", int.MaxValue)]);
+
+        await Task.WhenAll(
+            Enumerable
+                .Range(0, 40)
+                .SelectMany(_ =>
+                    new Task[]
+                    {
+                        ann.AddCoins(1),
+                        ann.Send(Api.UpdatePlayerItems, overflowing).Fails(ErrorCode.Overflow),
+                    }
+                )
+        );
+
+        Assert.Equal([new("CO", 41)], await ann.Balances());
+    }
+
+    [Fact]
+    public async Task ADatabaseThatCannotBeOpenedFailsCallsUntilItCan()
+    {
+        await using var server = await TestServer.StartAsync();
+        server.Write(Database.FileName, "This is not a database.");
+        await server.LoginAsync().Fails(ErrorCode.ServerFault);
+
+        File.Delete(Path.Combine(server.Folder, Database.FileName));
+
+        await server.RegisterAsync();
     }
 
     [Theory]

@@ -97,7 +97,7 @@ sealed class Site(BackEndOptions options, Recovery recovery)
         {
             return request.HasFormContentType ? await request.ReadFormAsync() : FormCollection.Empty;
         }
-        catch (Exception fault) when (fault is InvalidDataException or IOException)
+        catch (Exception fault) when (fault is InvalidDataException or IOException or NotSupportedException)
         {
             return FormCollection.Empty;
         }

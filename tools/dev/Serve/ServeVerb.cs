@@ -38,10 +38,20 @@ static class ServeVerb
         DefaultValueFactory = _ => Api.DefaultTitleId,
     };
 
-    static readonly Option<string> SupportEmail = new("--support-email") { Description = "The address on the support page." };
+    static readonly Option<string> SupportEmail = new("--support-email")
+    {
+        Description = "The address on the support page.",
+    };
     static readonly Option<string> SmtpHost = new("--smtp-host") { Description = "The mail server for recovery mail." };
-    static readonly Option<ushort> SmtpPort = new("--smtp-port") { Description = "Its port.", DefaultValueFactory = _ => 587 };
-    static readonly Option<string> SmtpUser = new("--smtp-user") { Description = $"Its user, whose password is in {SmtpPasswordVariable}." };
+    static readonly Option<ushort> SmtpPort = new("--smtp-port")
+    {
+        Description = "Its port.",
+        DefaultValueFactory = _ => 587,
+    };
+    static readonly Option<string> SmtpUser = new("--smtp-user")
+    {
+        Description = $"Its user, whose password is in {SmtpPasswordVariable}.",
+    };
     static readonly Option<string> SmtpFrom = new("--smtp-from") { Description = "The sender of recovery mail." };
 
     public static Option<DirectoryInfo> Data { get; } =
@@ -51,12 +61,23 @@ static class ServeVerb
     {
         var verb = new Command("serve", "Runs the back end alone.")
         {
-            Urls, Data, PublicUrl, Proxies, Title, SupportEmail, SmtpHost, SmtpPort, SmtpUser, SmtpFrom,
+            Urls,
+            Data,
+            PublicUrl,
+            Proxies,
+            Title,
+            SupportEmail,
+            SmtpHost,
+            SmtpPort,
+            SmtpUser,
+            SmtpFrom,
         };
         verb.Validators.Add(line =>
         {
             if ((line.GetResult(SmtpHost) is null) != (line.GetResult(SmtpFrom) is null))
                 line.AddError($"{SmtpHost.Name} and {SmtpFrom.Name} go together.");
+            if (line.GetRequiredValue(Urls).Contains("https:", StringComparison.OrdinalIgnoreCase))
+                line.AddError("The server speaks plain http; docs/hosting.md tells how to put TLS in front of it.");
         });
         verb.SetAction(RunAsync);
         return verb;
@@ -71,7 +92,8 @@ static class ServeVerb
             Console.WriteLine($"Serving at {backEnd.Address}");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         }
-        catch (Exception fault) when (fault is IOException or SocketException or FormatException or InvalidOperationException)
+        catch (Exception fault)
+            when (fault is IOException or SocketException or FormatException or InvalidOperationException)
         {
             Console.Error.WriteLine($"The server could not start. {fault.Message}");
             return 1;
@@ -92,7 +114,13 @@ static class ServeVerb
             TitleId = line.GetRequiredValue(Title),
             SupportEmail = line.GetValue(SupportEmail),
             Smtp = line.GetValue(SmtpHost) is { } host
-                ? new(host, line.GetValue(SmtpPort), line.GetRequiredValue(SmtpFrom), line.GetValue(SmtpUser), Environment.GetEnvironmentVariable(SmtpPasswordVariable))
+                ? new(
+                    host,
+                    line.GetValue(SmtpPort),
+                    line.GetRequiredValue(SmtpFrom),
+                    line.GetValue(SmtpUser),
+                    Environment.GetEnvironmentVariable(SmtpPasswordVariable)
+                )
                 : null,
         };
 
