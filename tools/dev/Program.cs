@@ -7,6 +7,7 @@ verbs.Add(ArtVerb.Create());
 verbs.Add(ReplayVerb.Create());
 verbs.Add(GiveVerb.Create());
 verbs.Add(ServeVerb.Create());
+verbs.Add(BenchVerb.Create());
 verbs.Add(ShotsVerb.Create());
 
 return await verbs.Parse(args).InvokeAsync();
