@@ -33,11 +33,19 @@ static class BenchVerb
             DefaultValueFactory = _ => "",
         };
         var command = new Command("bench", "Run the benchmarks: name, median microseconds, bytes allocated.") { text };
-        command.SetAction(arguments => Run(arguments.GetRequiredValue(text)));
+        command.SetAction(arguments => RunAsync(arguments.GetRequiredValue(text)));
         return command;
     }
 
-    static int Run(string text)
+    // The server is measured under load and checked afterwards, which a timed method cannot do.
+    static async Task<int> RunAsync(string text)
+    {
+        var includesServer = ServerBench.Name.Contains(text, StringComparison.Ordinal);
+        var status = RunTimedMethods(text, mayMatchNone: includesServer);
+        return includesServer && !await ServerBench.RunAsync() ? 1 : status;
+    }
+
+    static int RunTimedMethods(string text, bool mayMatchNone)
     {
         var log = new AccumulationLogger();
         var config = ManualConfig
@@ -58,7 +66,7 @@ static class BenchVerb
             return 1;
         }
 
-        if (reports.Count == 0)
+        if (reports.Count == 0 && !mayMatchNone)
         {
             Console.WriteLine($"No benchmark has \"{text}\" in its name.");
             return 1;
