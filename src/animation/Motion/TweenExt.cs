@@ -11,7 +11,7 @@ public static class TweenExt
     {
         var start = target.Position;
         var reach = Vector2.Distance(start, destination) * Bow;
-        var stray = new Vector2(Chance.Between(-reach, reach), Chance.Between(-reach, reach));
+        var stray = new Vector2(Vary.EitherWay(reach), Vary.EitherWay(reach));
         return target.MoveAlong([start, (start + destination) / 2 + stray, destination], time, Eases.Linear);
     }
 

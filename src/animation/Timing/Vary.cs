@@ -18,6 +18,9 @@ static class Vary
     /// <summary>From nothing to half as much again as the setting.</summary>
     public static float FromZero(float setting) => Chance.Between(0, setting * RndHi);
 
+    /// <summary>Anywhere between a reach and its negative.</summary>
+    public static float EitherWay(float reach) => Chance.Between(-reach, reach);
+
     public static bool Toss() => Chance.Range(0, 2) == 0;
 
     public static int Sign() => Toss() ? 1 : -1;
