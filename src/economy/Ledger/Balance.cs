@@ -1,0 +1,50 @@
+using Marivel.Protocol;
+
+namespace Marivel.Economy;
+
+/// <summary>One of the balances that the player's account keeps too: the coins, the stars, or a kind of powerup.</summary>
+/// <param name="Key">Where it is saved.</param>
+/// <param name="Code">What the back end calls it.</param>
+/// <param name="Notification">Posted whenever it is stored.</param>
+sealed record Balance(string Key, string Code, string Notification)
+{
+    public static Balance Coins { get; } =
+        new("coinBalance", CurrencyCodes.Coins, CurrencyManager.BalanceUpdatedNotification);
+
+    public static Balance Stars { get; } =
+        new("starBalance", CurrencyCodes.Stars, CurrencyManager.StarBalanceUpdatedNotification);
+
+    /// <summary>Setting it tells the screens, but not the account.</summary>
+    public long Amount
+    {
+        get => Saved.OrCreate(Key, 0L);
+        set
+        {
+            StorageManager.SetLocalValue(Key, value);
+            NotificationManager.PostNotification(null, Notification);
+        }
+    }
+
+    public static Balance Of(PowerupType type) =>
+        new($"{type}Balance", CodeOf(type), CurrencyManager.PowerupBalanceUpdatedNotification);
+
+    /// <summary>Changes it on the device, and owes the account the same change. Answers the new amount.</summary>
+    public long Change(long by, bool publishNow)
+    {
+        Amount += by;
+        App.Current.Services.Find<ICurrencyAccount>()?.PublishCurrencyUpdate(Code, int.CreateSaturating(by), publishNow);
+        return Amount;
+    }
+
+    static string CodeOf(PowerupType type) =>
+        type switch
+        {
+            PowerupType.JellyFish => CurrencyCodes.Jellyfish,
+            PowerupType.Cross => CurrencyCodes.Cross,
+            PowerupType.Shuffle => CurrencyCodes.Shuffle,
+            PowerupType.Mine => CurrencyCodes.Mine,
+            PowerupType.Stripe => CurrencyCodes.Stripe,
+            PowerupType.Rainbow => CurrencyCodes.Rainbow,
+            _ => CurrencyCodes.Needle,
+        };
+}

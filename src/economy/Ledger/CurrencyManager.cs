@@ -1,0 +1,210 @@
+namespace Marivel.Economy;
+
+/// <summary>
+/// The ledger: everything the player owns, and every timer of the economy. Where a change takes <c>publishNow</c> it
+/// is also owed to the player's account, and that says whether the upload starts at once.
+/// </summary>
+public static class CurrencyManager
+{
+    public const string BalanceUpdatedNotification = "cmBalanceUpdated";
+    public const string LifeBalanceUpdatedNotification = "cmLifeBalanceUpdated";
+    public const string StarBalanceUpdatedNotification = "cmStarBalanceUpdated";
+    public const string PowerupBalanceUpdatedNotification = "cmPowerupBalanceUpdated";
+    public const string CurrencyUnlockedNotification = "cmCurrencyUnlocked";
+    public const string SpecialOfferStartedNotification = "cmSpecialOfferStarted";
+    public const string GameModeUnlockedNotification = "cmGameModeUnlocked";
+
+    public const int MostLives = 5;
+
+    /// <summary>The life balance while lives are infinite.</summary>
+    public const int InfiniteLives = -1;
+
+    /// <summary>The cost of a pack that the price table does not list.</summary>
+    public const int NotForSale = -1;
+
+    const string CurrencyUnlockedKey = "currencyUnlocked";
+    const string DoubleCoinsEndKey = "doubleCoinsEnd";
+
+    /// <summary>The multipliers that can be brought into a level.</summary>
+    public static IReadOnlyList<PowerupType> Multipliers { get; } =
+    [PowerupType.Mine, PowerupType.Stripe, PowerupType.Rainbow];
+
+    /// <summary>The powerups that have a balance.</summary>
+    public static IReadOnlyList<PowerupType> Powerups { get; } =
+    [PowerupType.Needle, PowerupType.JellyFish, PowerupType.Cross, PowerupType.Shuffle, .. Multipliers];
+
+    static IShop? Shop => App.Current.Services.Find<IShop>();
+
+    // Coins and stars
+
+    public static long CurrentBalance => Balance.Coins.Amount;
+
+    public static bool HasSufficientFunds(long amount) => CurrentBalance >= amount;
+
+    public static long AddCurrency(long amount, bool publishNow) => Balance.Coins.Change(amount, publishNow);
+
+    /// <summary>Spends nothing unless all of it is there. Answers the balance.</summary>
+    public static long SpendCurrency(long amount, bool publishNow) =>
+        HasSufficientFunds(amount) ? Balance.Coins.Change(-amount, publishNow) : CurrentBalance;
+
+    public static void SetCurrency(long amount) => Balance.Coins.Amount = amount;
+
+    public static long GetStarBalance() => Balance.Stars.Amount;
+
+    public static void UpdateStarBalance(long value) => Balance.Stars.Change(value - GetStarBalance(), publishNow: true);
+
+    /// <summary>Empties the coins and every powerup but the rainbows, on this device only.</summary>
+    public static void ResetCurrency()
+    {
+        SetCurrency(0);
+        foreach (var type in Powerups.Except([PowerupType.Rainbow]))
+            UpdatePowerupBalance(type, 0);
+    }
+
+    public static void StartDoubleCoins(long minutes) => Saved.StampIn(DoubleCoinsEndKey, TimeSpan.FromMinutes(minutes));
+
+    public static bool AreDoubleCoinsActive() => Saved.TimeUntilStamp(DoubleCoinsEndKey) is not null;
+
+    public static string TimeLeftForDoubleCoins() => Countdown.Hours(Saved.TimeUntilStamp(DoubleCoinsEndKey));
+
+    // Lives
+
+    public static long CurrentLifeBalance => Lives.Read();
+
+    public static long AddLives(long amount) => Lives.Add(amount);
+
+    public static long SpendLives(long amount) => Lives.Spend(amount);
+
+    public static void SetLives(long amount) => Lives.Set(amount);
+
+    /// <summary>A period that is still running is made longer.</summary>
+    public static void StartInfiniteLives(long minutes) => Lives.StartInfinite(TimeSpan.FromMinutes(minutes));
+
+    public static bool AreInfiniteLivesActive() => Lives.AreInfinite();
+
+    public static string TimeLeftForInfiniteLives() => Lives.InfiniteCountdown();
+
+    public static string TimeLeftForNextLife() => Lives.NextLifeCountdown();
+
+    // Powerups
+
+    public static string SuffixForPowerupType(PowerupType type) => Balance.Of(type).Code;
+
+    public static long GetPowerupBalance(PowerupType type) => Balance.Of(type).Amount;
+
+    public static void UpdatePowerupBalance(PowerupType type, long value) => Balance.Of(type).Amount = value;
+
+    public static bool HasPowerupsAvailable(PowerupType type) => GetPowerupBalance(type) > 0;
+
+    public static long AddPowerups(PowerupType type, long amount, bool publishNow) =>
+        Balance.Of(type).Change(amount, publishNow);
+
+    /// <summary>A free use goes first, and then nothing is charged. Answers the balance.</summary>
+    public static long SpendPowerups(PowerupType type, long amount, bool publishNow)
+    {
+        if (IsPowerupFree(type))
+            UpdateFreePowerup(type, false);
+        else if (GetPowerupBalance(type) is > 0 and var owned)
+            Balance.Of(type).Change(-Math.Min(amount, owned), publishNow);
+        return GetPowerupBalance(type);
+    }
+
+    public static bool IsPowerupFree(PowerupType type) => FreePowerups.Current.Contains(type);
+
+    public static void UpdateFreePowerup(PowerupType type, bool isFree) => FreePowerups.Current.Set(type, isFree);
+
+    public static void TimedFreePowerup(PowerupType type, int minutes) =>
+        FreePowerups.Current.StartPeriod(type, TimeSpan.FromMinutes(minutes));
+
+    /// <summary>While a timed period runs, asking gives one more free use.</summary>
+    public static bool IsPowerupExpired(PowerupType type) => !FreePowerups.Current.Renew(type);
+
+    public static string TimeTillPowerupExpiration(PowerupType type) => FreePowerups.Current.PeriodCountdown(type);
+
+    // Unlocks and the choice before a level
+
+    /// <summary>Until the economy is unlocked, every powerup reads as locked.</summary>
+    public static bool IsCurrencyUnlocked
+    {
+        get => Saved.OrCreate(CurrencyUnlockedKey, false);
+        set
+        {
+            StorageManager.SetLocalValue(CurrencyUnlockedKey, value);
+            NotificationManager.PostNotification(null, CurrencyUnlockedNotification);
+        }
+    }
+
+    public static bool IsPowerupUnlocked(PowerupType type) => IsCurrencyUnlocked && Saved.OrCreate(UnlockedKey(type), false);
+
+    public static void SetPowerupUnlocked(PowerupType type, bool value) =>
+        StorageManager.SetLocalValue(UnlockedKey(type), value);
+
+    public static bool GetMultiplierSelection(PowerupType type) => StorageManager.LocalValue(SelectedKey(type)) is true;
+
+    public static void UpdateMultiplierSelection(PowerupType type, bool selected) =>
+        StorageManager.SetLocalValue(SelectedKey(type), selected);
+
+    public static void ClearMultiplierSelection()
+    {
+        foreach (var type in Multipliers)
+            UpdateMultiplierSelection(type, false);
+    }
+
+    // Prices
+
+    public static int CostForPurchase(PowerupType type, int quantity) => PriceTable.Current.CostOf(type, quantity);
+
+    /// <summary>The pack sizes on sale.</summary>
+    public static List<int> QuantityForPurchase(PowerupType type) => PriceTable.Current.QuantitiesOf(type);
+
+    public static string? LocalizedPricesForIAP(string id) => Shop?.GetIAP(id)?.Cost;
+
+    public static int CoinQuantityForIAP(string id) =>
+        Shop?.GetIAP(id)?.Rewards.Where(reward => reward.Type == PurchaseReward.Coins).Sum(reward => reward.Amount) ?? 0;
+
+    // The daily chest and the weekly event
+
+    /// <summary>After a wait, true only once <see cref="TimeLeftUntilDailyChest"/> has seen it end.</summary>
+    public static bool IsDailyChestAvailable() => DailyChestTimer.IsAvailable;
+
+    public static void StartDailyChestCountDown() => DailyChestTimer.Start();
+
+    public static string TimeLeftUntilDailyChest() => DailyChestTimer.CountdownText();
+
+    public static void SetEventReset() => EventWeek.Start();
+
+    public static TimeSpan TimeLeftUntillEventReset() => EventWeek.TimeLeft;
+
+    public static bool ShouldResetEvent() => EventWeek.HasEnded();
+
+    // Special offers and purchases
+
+    public static void StartSpecialOfferCountDown() => SpecialOffer.Start();
+
+    public static bool ShouldDisplaySpecialOffer() => SpecialOffer.ShouldDisplay();
+
+    public static bool IsSpecialOfferAvailable() => SpecialOffer.IsAvailable();
+
+    public static InAppPurchase? GetCurrentSpecialOffer() => SpecialOffer.Product();
+
+    public static void SpecialOfferPurchased() => SpecialOffer.Purchased();
+
+    public static void CancelSpecialOffer() => SpecialOffer.ScheduleNextOffer();
+
+    public static string TimeLeftForSpecialOffer() => Countdown.PaddedHours(SpecialOffer.TimeLeft);
+
+    /// <summary>Any purchase ends a running offer.</summary>
+    public static void RecordPurchase(InAppPurchase purchase)
+    {
+        if (IsSpecialOfferAvailable())
+            SpecialOffer.ScheduleNextOffer();
+        Shop?.LogInAppPurchase(purchase);
+    }
+
+    static string UnlockedKey(PowerupType type) => $"{type}Unlocked";
+
+    static string SelectedKey(PowerupType type) => $"CurrencyManager.{type}.Selected";
+
+    /// <summary>A row of the price table: a pack such as "Mine.3", or "MoreMoves", and its cost in coins.</summary>
+    public sealed record PurchaseDefinition(string Type, int Cost);
+}

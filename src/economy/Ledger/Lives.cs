@@ -1,0 +1,106 @@
+namespace Marivel.Economy;
+
+/// <summary>The player's lives. No timer brings them back: what is due is worked out whenever they are read.</summary>
+static class Lives
+{
+    const long Most = CurrencyManager.MostLives;
+    const long Infinite = CurrencyManager.InfiniteLives;
+    const string BalanceKey = "lifeBalance";
+    const string RechargeStartKey = "lifeBalanceRecharge";
+
+    // Misspelt in players' saves; renaming it would lose their infinite lives.
+    const string InfiniteEndKey = "lifeBalanceInifinityEnd";
+
+    static readonly TimeSpan RechargePeriod = TimeSpan.FromMinutes(30);
+
+    static TimeSpan? InfiniteTimeLeft => Saved.TimeUntilStamp(InfiniteEndKey);
+
+    public static long Read()
+    {
+        var saved = Saved.OrCreate(BalanceKey, Most);
+        var lives = saved switch
+        {
+            Infinite => StorageManager.LocalTimeStamp(InfiniteEndKey) <= WorldTimeAPI.Now ? Most : Infinite,
+            >= Most => saved,
+            _ => Recharge(saved),
+        };
+        if (lives != saved)
+            StorageManager.SetLocalValue(BalanceKey, lives);
+        return lives;
+    }
+
+    public static long Add(long amount) => Read() is not Infinite and var lives ? Store(lives + amount) : Infinite;
+
+    public static long Spend(long amount)
+    {
+        var lives = Read();
+        if (lives == Infinite)
+            return Infinite;
+
+        if (lives == Most)
+            RestartRecharge();
+        return Store(Math.Max(lives - amount, 0));
+    }
+
+    public static void Set(long amount)
+    {
+        // First, or an observer's read would add the lives of a period that began long ago.
+        RestartRecharge();
+        Store(amount < 0 ? Infinite : amount);
+    }
+
+    public static void StartInfinite(TimeSpan time)
+    {
+        Log.Info("Setting infinite lives");
+
+        // The end comes first: an observer that still saw the last period's end would take this one for over.
+        Saved.StampIn(InfiniteEndKey, time + (InfiniteTimeLeft ?? TimeSpan.Zero));
+        Set(Infinite);
+    }
+
+    public static bool AreInfinite()
+    {
+        if (InfiniteTimeLeft is not null)
+            return true;
+
+        if (Read() == Infinite)
+            Store(Most);
+        return false;
+    }
+
+    public static string InfiniteCountdown()
+    {
+        var left = Read() == Infinite ? InfiniteTimeLeft : null;
+        return left?.TotalHours < 1 ? Countdown.Minutes(left) : Countdown.Hours(left);
+    }
+
+    public static string NextLifeCountdown()
+    {
+        var left = RechargePeriod - (WorldTimeAPI.Now - StorageManager.LocalTimeStamp(RechargeStartKey));
+        return Countdown.Minutes(left < TimeSpan.Zero ? null : left);
+    }
+
+    static long Recharge(long lives)
+    {
+        if (StorageManager.LocalTimeStamp(RechargeStartKey) is not { } start)
+        {
+            Log.Info("Recharge == null");
+            return lives;
+        }
+
+        var gained = Math.Clamp((WorldTimeAPI.Now - start).Ticks / RechargePeriod.Ticks, 0, Most - lives);
+        if (gained > 0)
+            StorageManager.SetLocalTimeStamp(RechargeStartKey, start + gained * RechargePeriod);
+        return lives + gained;
+    }
+
+    static void RestartRecharge() => StorageManager.SetLocalTimeStamp(RechargeStartKey, WorldTimeAPI.Now);
+
+    static long Store(long lives)
+    {
+        lives = Math.Min(lives, Most);
+        StorageManager.SetLocalValue(BalanceKey, lives);
+        NotificationManager.PostNotification(null, CurrencyManager.LifeBalanceUpdatedNotification);
+        return lives;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Marivel.Protocol;
+
+namespace Marivel.Foundation;
+
+/// <summary>
+/// The clock of every timer in the economy. It runs on from its last stored reading until the back end has told it
+/// the time, so setting the device's clock forward gains nothing.
+/// </summary>
+public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
+{
+    const string CurrentTimeKey = "WorldTime.CurrentTime";
+    const float RetrySeconds = 60;
+
+    DateTime currentDateTime;
+    long readAt;
+
+    public static WorldTimeAPI? Instance => SharedManager;
+
+    /// <summary>The device's local time when there is no clock.</summary>
+    public static DateTime Now => Instance?.GetCurrentDateTime() ?? DeviceTime;
+
+    /// <summary>Whether the back end has answered in this run.</summary>
+    public bool IsTimeLoaded { get; private set; }
+
+    static TimeProvider Time => App.Current.Machine.Time;
+    static DateTime DeviceTime => Time.GetLocalNow().DateTime;
+
+    [GeneratedRegex(@"^\d{4}-\d{2}-\d{2}")]
+    private static partial Regex DatePattern { get; }
+
+    [GeneratedRegex(@"\d{2}:\d{2}:\d{2}")]
+    private static partial Regex TimeOfDayPattern { get; }
+
+    /// <summary>The date and the time of day as they are written, whatever the zone; null without both.</summary>
+    public static DateTime? ParseDateTime(string datetime) =>
+        DateTime.TryParseExact(
+            $"{DatePattern.Match(datetime)} {TimeOfDayPattern.Match(datetime)}",
+            "yyyy-MM-dd HH:mm:ss",
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.None,
+            out var time
+        )
+            ? time
+            : null;
+
+    public DateTime GetCurrentDateTime() => currentDateTime + Time.GetElapsedTime(readAt);
+
+    public void SaveCurrentTime()
+    {
+        StorageManager.SetLocalTimeStamp(CurrentTimeKey, GetCurrentDateTime());
+        StorageManager.AppStateUpdated();
+    }
+
+    protected override void OnInstalled() => Set(StorageManager.LocalTimeStamp(CurrentTimeKey) ?? DeviceTime);
+
+    protected override void OnStart() => StartRoutine(GetRealDateTimeFromAPI());
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+            SaveCurrentTime();
+    }
+
+    protected override void OnQuit()
+    {
+        if (!IsTimeLoaded)
+            SaveCurrentTime();
+    }
+
+    void Set(DateTime time) => (currentDateTime, readAt) = (time, Time.GetTimestamp());
+
+    IEnumerable<Wait> GetRealDateTimeFromAPI()
+    {
+        while (true)
+        {
+            var request = BackEndClient.Current.SendAsync(Api.GetTime, Nothing.Value);
+            yield return Wait.For(request);
+
+            var reply = request.Result;
+            if (reply.Succeeded)
+            {
+                Adopt(reply.Answer);
+                yield break;
+            }
+
+            Log.Info($"Time Retrieval Error: {reply.Error.ErrorMessage}");
+            yield return Wait.RealSeconds(RetrySeconds);
+        }
+    }
+
+    void Adopt(TimeData answer)
+    {
+        Log.Info("Time Retrieval Success.");
+        if (ParseDateTime(answer.Datetime) is not { } time)
+        {
+            Log.Warning("The time service's answer holds no date and time of day.");
+            return;
+        }
+
+        Set(time);
+        IsTimeLoaded = true;
+        SaveCurrentTime();
+    }
+}

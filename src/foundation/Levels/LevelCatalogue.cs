@@ -1,0 +1,68 @@
+namespace Marivel.Foundation;
+
+/// <summary>A world of the catalogue, with its levels in play order.</summary>
+public sealed record WorldDefinition(string Id, IReadOnlyList<LevelIdentifier> Levels);
+
+/// <summary>A catalogue entry: the level's id, the resource path of its file, and the name of its difficulty.</summary>
+public sealed record LevelIdentifier(string Id, string File, string Difficulty);
+
+/// <summary>Where a level stands in the catalogue: its world and its place in that world, both from 0.</summary>
+public readonly record struct LevelPlace(int World, int Level);
+
+/// <summary>The worlds and levels of the game. Each file is read once, so a path always gives the same object.</summary>
+/// <param name="read">Reads the level at a resource path.</param>
+public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<string, LevelDefinition> read)
+{
+    /// <summary>The world that is the pool of bonus levels, and no part of the progression.</summary>
+    public const string BonusWorld = "Bonus";
+
+    const string LegendPath = "Levels/tiles";
+
+    readonly Dictionary<string, LevelDefinition> templates = [];
+
+    /// <summary>The worlds of the progression.</summary>
+    public IReadOnlyList<WorldDefinition> Worlds { get; } = [.. worlds.Where(world => world.Id != BonusWorld)];
+
+    public IReadOnlyList<LevelIdentifier> BonusLevels { get; } =
+        worlds.FirstOrDefault(world => world.Id == BonusWorld)?.Levels ?? [];
+
+    public int LevelCount => Worlds.Sum(world => world.Levels.Count);
+
+    /// <summary>The levels that ship with the game.</summary>
+    public static LevelCatalogue Packaged()
+    {
+        var legend = new Lazy<TileLegend>(() => TileLegend.Read(LegendPath, Resources.Text(LegendPath)));
+        return new(
+            PackagedTable.Read<WorldDefinition>("Data/Levels"),
+            path => LevelFile.Read(path, Resources.Text(path), legend.Value)
+        );
+    }
+
+    public bool Contains(LevelPlace place) =>
+        Worlds.ElementAtOrDefault(place.World)?.Levels.ElementAtOrDefault(place.Level) is not null;
+
+    /// <summary>The place of a level by its number, from 1; null when there is no such level.</summary>
+    public LevelPlace? PlaceOf(int levelNumber)
+    {
+        var index = levelNumber - 1;
+        for (var world = 0; index >= 0 && world < Worlds.Count; index -= Worlds[world++].Levels.Count)
+            if (index < Worlds[world].Levels.Count)
+                return new(world, index);
+        return null;
+    }
+
+    public int NumberOf(LevelPlace place) => Worlds.Take(place.World).Sum(world => world.Levels.Count) + place.Level + 1;
+
+    public LevelDefinition Load(string path) =>
+        templates.TryGetValue(path, out var template) ? template : templates[path] = read(path);
+
+    /// <summary>A level of the progression, stamped with its entry's difficulty and the given number.</summary>
+    public LevelDefinition Load(LevelPlace place, int levelNumber)
+    {
+        var entry = Worlds[place.World].Levels[place.Level];
+        var level = Load(entry.File);
+        level.Difficulty = Enums.Parse<Difficulty>(entry.Difficulty);
+        level.LevelNumber = levelNumber;
+        return level;
+    }
+}
