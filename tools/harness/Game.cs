@@ -21,7 +21,9 @@ public sealed class Game : HeadlessHost
     public static Game Boot(Device? device = null, Vector2? size = null, GameSettings? settings = null)
     {
         var game = new Game(device, size, settings ?? new());
-        game.Step();
+
+        // The first frame asks for the time and the remote configuration, and the second hears the answers.
+        game.Step(2);
         return game;
     }
 

@@ -32,7 +32,8 @@ sealed record Balance(string Key, string Code, string Notification)
     public long Change(long by, bool publishNow)
     {
         Amount += by;
-        App.Current.Services.Find<ICurrencyAccount>()?.PublishCurrencyUpdate(Code, int.CreateSaturating(by), publishNow);
+        App.Current.Services.Find<ICurrencyAccount>()
+            ?.PublishCurrencyUpdate(Code, int.CreateSaturating(by), publishNow);
         return Amount;
     }
 

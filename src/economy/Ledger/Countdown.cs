@@ -6,7 +6,8 @@ static class Countdown
     const string NotRunning = "00:00:00";
 
     /// <summary>Like "07:30".</summary>
-    public static string Minutes(TimeSpan? time) => time is { } left ? $"{left.Minutes:00}:{left.Seconds:00}" : NotRunning;
+    public static string Minutes(TimeSpan? time) =>
+        time is { } left ? $"{left.Minutes:00}:{left.Seconds:00}" : NotRunning;
 
     /// <summary>Like "1:07:30".</summary>
     public static string Hours(TimeSpan? time) =>

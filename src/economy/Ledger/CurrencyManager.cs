@@ -51,7 +51,8 @@ public static class CurrencyManager
 
     public static long GetStarBalance() => Balance.Stars.Amount;
 
-    public static void UpdateStarBalance(long value) => Balance.Stars.Change(value - GetStarBalance(), publishNow: true);
+    public static void UpdateStarBalance(long value) =>
+        Balance.Stars.Change(value - GetStarBalance(), publishNow: true);
 
     /// <summary>Empties the coins and every powerup but the rainbows, on this device only.</summary>
     public static void ResetCurrency()
@@ -61,7 +62,8 @@ public static class CurrencyManager
             UpdatePowerupBalance(type, 0);
     }
 
-    public static void StartDoubleCoins(long minutes) => Saved.StampIn(DoubleCoinsEndKey, TimeSpan.FromMinutes(minutes));
+    public static void StartDoubleCoins(long minutes) =>
+        Saved.StampIn(DoubleCoinsEndKey, TimeSpan.FromMinutes(minutes));
 
     public static bool AreDoubleCoinsActive() => Saved.TimeUntilStamp(DoubleCoinsEndKey) is not null;
 
@@ -134,7 +136,8 @@ public static class CurrencyManager
         }
     }
 
-    public static bool IsPowerupUnlocked(PowerupType type) => IsCurrencyUnlocked && Saved.OrCreate(UnlockedKey(type), false);
+    public static bool IsPowerupUnlocked(PowerupType type) =>
+        IsCurrencyUnlocked && Saved.OrCreate(UnlockedKey(type), false);
 
     public static void SetPowerupUnlocked(PowerupType type, bool value) =>
         StorageManager.SetLocalValue(UnlockedKey(type), value);
@@ -160,7 +163,8 @@ public static class CurrencyManager
     public static string? LocalizedPricesForIAP(string id) => Shop?.GetIAP(id)?.Cost;
 
     public static int CoinQuantityForIAP(string id) =>
-        Shop?.GetIAP(id)?.Rewards.Where(reward => reward.Type == PurchaseReward.Coins).Sum(reward => reward.Amount) ?? 0;
+        Shop?.GetIAP(id)?.Rewards.Where(reward => reward.Type == PurchaseReward.Coins).Sum(reward => reward.Amount)
+        ?? 0;
 
     // The daily chest and the weekly event
 

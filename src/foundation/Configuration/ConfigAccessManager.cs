@@ -36,13 +36,17 @@ public static class ConfigAccessManager
 
     public static void updateCache(RemoteDataTypes type, string updateInstructions)
     {
-        var records = updateInstructions.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var records = updateInstructions.Split(
+            '\n',
+            StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries
+        );
         Preferences.Current.SetString(Keys[(int)type], string.Join('\n', records));
         if (type == RemoteDataTypes.Events)
             Shared.EventCacheUpdated?.Invoke(AccessEventCache());
     }
 
-    public static List<string> AccessLevelCache(int levelNumber) => [.. Records(RemoteDataTypes.Levels, $"{levelNumber}")];
+    public static List<string> AccessLevelCache(int levelNumber) =>
+        [.. Records(RemoteDataTypes.Levels, $"{levelNumber}")];
 
     /// <summary>Every line; an empty cache is one blank line.</summary>
     public static List<string> AccessEventCache() => [.. Lines(RemoteDataTypes.Events)];

@@ -51,7 +51,8 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
         return null;
     }
 
-    public int NumberOf(LevelPlace place) => Worlds.Take(place.World).Sum(world => world.Levels.Count) + place.Level + 1;
+    public int NumberOf(LevelPlace place) =>
+        Worlds.Take(place.World).Sum(world => world.Levels.Count) + place.Level + 1;
 
     public LevelDefinition Load(string path) =>
         templates.TryGetValue(path, out var template) ? template : templates[path] = read(path);

@@ -117,7 +117,13 @@ static class DocumentJson
     }
 
     static DateTime? DateIn(string text) =>
-        DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var date)
+        DateTime.TryParseExact(
+            text,
+            DateFormat,
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.RoundtripKind,
+            out var date
+        )
             ? date
             : null;
 }

@@ -18,10 +18,9 @@ static class ReferenceResolution
         if (screen.X * DesignedLongSide / screen.Y >= DesignedShortSide)
             return null;
 
-        var shortSide =
-            screen is { Y: >= DesignedLongSide, X: >= DesignedShortSide and <= WidestRoomyScreen }
-                ? Math.Min(screen.X, RoomyShortSide)
-                : DesignedShortSide;
+        var shortSide = screen is { Y: >= DesignedLongSide, X: >= DesignedShortSide and <= WidestRoomyScreen }
+            ? Math.Min(screen.X, RoomyShortSide)
+            : DesignedShortSide;
         return screen * shortSide / screen.X;
     }
 

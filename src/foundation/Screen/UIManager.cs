@@ -29,7 +29,8 @@ public sealed class UIManager : Component
     public static UIManager? Instance => App.Current.Services.Find<UIManager>();
     public static bool IsLandscape => App.Current.IsLandscape;
     public static bool IsPortrait => !IsLandscape;
-    public static DeviceOrientation Orientation => IsLandscape ? DeviceOrientation.LandscapeLeft : DeviceOrientation.Portrait;
+    public static DeviceOrientation Orientation =>
+        IsLandscape ? DeviceOrientation.LandscapeLeft : DeviceOrientation.Portrait;
 
     /// <summary>The canvases that keep their designed resolution on a long screen.</summary>
     public IReadOnlyList<Canvas> Backgrounds { get; init; } = [];

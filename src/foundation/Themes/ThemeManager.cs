@@ -28,7 +28,8 @@ public sealed class ThemeManager : Component
     /// <summary>The current theme's picture of an element, for the way the screen lies; null when it has none.</summary>
     public static Sprite? GetSpriteForImage(string element) =>
         Instance?.CurrentTheme.GetImagePath(element) is { } path
-            ? Resources.FindSprite(path + (UIManager.IsLandscape ? "Landscape" : "Portrait")) ?? Resources.FindSprite(path)
+            ? Resources.FindSprite(path + (UIManager.IsLandscape ? "Landscape" : "Portrait"))
+                ?? Resources.FindSprite(path)
             : null;
 
     public static void UpdateImage(Image? img, string element)
@@ -98,7 +99,9 @@ public sealed class ThemeManager : Component
         if (Position == ThemePosition.None)
             return;
 
-        foreach (var entry in CurrentTheme.Prefabs.Where(entry => entry.Type == "Universal" || entry.Type == $"{Position}"))
+        foreach (
+            var entry in CurrentTheme.Prefabs.Where(entry => entry.Type == "Universal" || entry.Type == $"{Position}")
+        )
         {
             var path = ThemeConfiguration.GetPrefabPath(entry);
             var parent = entry.Position == "Background" ? BackgroundPrefabs : ForegroundPrefabs;

@@ -1,3 +1,4 @@
+using Marivel.Economy;
 using Marivel.Foundation;
 
 namespace Marivel.Shell;
@@ -12,11 +13,27 @@ public static class GameSetup
         app.MakeCurrent();
         app.Services.Provide(settings);
         app.TargetFrameRate = 30;
-        app.Services.Provide(backEnd);
+        app.Services.Provide(new BackEndClient(backEnd));
+
+        InstallFoundation(app.Root);
+        StartCloudServices(app.Root);
 
         app.Scenes.Add("LoadingScene", root => root.Add(new Canvas()).Node.Add(new Image("Art/Pieces/Bubble")));
     }
 
     /// <summary>Opens the first scene.</summary>
     public static void Launch(App app) => app.Scenes.Load(GameSettings.Current.Scene ?? "LoadingScene");
+
+    /// <summary>The store comes first: every other manager reads it as it is created.</summary>
+    static void InstallFoundation(Node root)
+    {
+        root.Add(new StorageManager());
+        root.Add(new WorldTimeAPI());
+        root.Add(new SoundManager());
+        root.Add(new LevelManager(LevelCatalogue.Packaged(), type => CurrencyManager.SetPowerupUnlocked(type, true)));
+        root.Add(new ConfigurationManager());
+    }
+
+    static void StartCloudServices(Node root) =>
+        root.Add(new GamingServicesManager(new LocalCloudServices(), ConfigurationManager.Initialize));
 }
