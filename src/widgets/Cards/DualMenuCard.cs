@@ -4,7 +4,8 @@ namespace Marivel.Widgets;
 public sealed class DualMenuCard : MainMenuCard
 {
     /// <param name="axis">Which way the two lie; change <see cref="Sections"/> to turn them.</param>
-    public DualMenuCard(Axis axis = Axis.Vertical, float spacing = 20) => Sections = Node.Attach(new Stack(axis, spacing));
+    public DualMenuCard(Axis axis = Axis.Vertical, float spacing = 20) =>
+        Sections = Node.Attach(new Stack(axis, spacing));
 
     public Stack Sections { get; }
     public int Count => Node.Children.Count;

@@ -25,7 +25,10 @@ public static class Buttons
 
     /// <summary>A button around a row of anything, such as a coin and a price.</summary>
     public static Button Around(Accent accent, float width, params IEnumerable<IHasNode> row) =>
-        new Button().Sized(width, Height).With(new Image($"Art/Ui/Button:{accent}")).Holding(Stack.Row(12, row).At(0, FaceLift));
+        new Button()
+            .Sized(width, Height)
+            .With(new Image($"Art/Ui/Button:{accent}"))
+            .Holding(Stack.Row(12, row).At(0, FaceLift));
 
     /// <param name="glyph">One of Art/Icons.</param>
     public static Button Round(string glyph, Accent accent = Accent.Blue, float size = 130) =>

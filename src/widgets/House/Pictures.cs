@@ -61,7 +61,7 @@ public static class Pictures
     public static Node Spotlit(IHasNode prize)
     {
         var size = prize.Node.Size;
-        var rays = new Image("Art/Ui/Rays").Sized(Math.Max(size.X, size.Y) * 1.6f).With(new Spin(-14));
+        var rays = new Image("Art/Ui/Rays").Sized(Math.Max(size.X, size.Y) * 1.35f).With(new Spin(-14));
         return new Node("Spotlight") { Size = size }.Holding(rays, prize);
     }
 
