@@ -30,13 +30,16 @@ public sealed class Painter : IDisposable
         }
     }
 
+    /// <summary>Paints the deep water that shows wherever nothing is drawn.</summary>
+    public static void Clear(SKCanvas canvas) => canvas.Clear(new SKColor(0x0B, 0x2A, 0x55));
+
     public void Draw(App app, SKCanvas canvas)
     {
         app.MakeCurrent();
         Canvas = canvas;
         screen = SKRect.Create(app.ScreenSize.X, app.ScreenSize.Y);
         state = new(FlipY * Matrix3x2.CreateTranslation(0, screen.Height), Alpha: 1, Shade.Plain, Clips: 0);
-        canvas.Clear(new SKColor(0x0B, 0x2A, 0x55));
+        Clear(canvas);
         Draw(app, app.Root);
         canvas.ResetMatrix();
         Rasters.EndFrame(app.ScreenSize);

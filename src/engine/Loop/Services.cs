@@ -27,7 +27,8 @@ public sealed class Services : IDisposable
 
     public void Dispose()
     {
-        foreach (var service in byType.Values.OfType<IDisposable>().Distinct())
+        // A task holds nothing, and refuses to be disposed while it runs.
+        foreach (var service in byType.Values.OfType<IDisposable>().Where(service => service is not Task).Distinct())
             service.Dispose();
     }
 }

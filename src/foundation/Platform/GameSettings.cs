@@ -1,19 +1,31 @@
+using System.ComponentModel;
+
 namespace Marivel.Foundation;
 
-/// <summary>The settings of this run, from the command line, the environment and settings.json.</summary>
+/// <summary>
+/// The settings of this run, from the command line, the environment and settings.json. Every property can be set in
+/// all three; those with a description are listed by --help.
+/// </summary>
 public sealed record GameSettings
 {
     /// <summary>The running app's; the defaults when it was given none.</summary>
     public static GameSettings Current => App.Current.Services.State<GameSettings>();
 
-    /// <summary>A hosted back end. Without one the game runs its own.</summary>
+    [Description("The address of a hosted back end. Without one the game runs its own.")]
     public Uri? Server { get; init; }
 
-    /// <summary>The scene to open in place of the loading scene.</summary>
+    [Description("The scene to open in place of the loading scene.")]
     public string? Scene { get; init; }
 
+    [Description("Open the debug panel before the menu.")]
     public bool DeviceTesting { get; init; }
+
+    [Description("Put purchases in test-store mode.")]
     public bool TestStore { get; init; }
+
+    [Description("With --device-testing, open the solver's set-up instead.")]
     public bool RunSolver { get; init; }
+
+    [Description("Behave as a development build.")]
     public bool Editor { get; init; }
 }

@@ -1,7 +1,7 @@
 namespace Marivel.Server;
 
 /// <summary>Makes folders that the machine's other users cannot look into.</summary>
-static class PrivateFolder
+public static class PrivateFolder
 {
     public static void Create(string path)
     {

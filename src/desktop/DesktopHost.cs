@@ -1,0 +1,57 @@
+using Marivel.Foundation;
+
+namespace Marivel.Desktop;
+
+/// <summary>Makes an empty app into a game and opens its first scene.</summary>
+/// <param name="backEnd">The back end's address, which comes late when the game has to start its own.</param>
+public delegate void AppSetup(App app, GameSettings settings, Task<Uri> backEnd);
+
+/// <summary>Runs an app in a window on this computer, from its command line to its exit code.</summary>
+public static class DesktopHost
+{
+    public static int Run(string[] arguments, AppSetup setUp)
+    {
+        try
+        {
+            using var signals = new QuitSignals();
+            if (Arguments.Read(arguments) is { } given)
+                Play(Settings.Gather(given), setUp, signals);
+            return 0;
+        }
+        catch (LaunchException refusal)
+        {
+            Console.Error.WriteLine($"Marivel cannot start. {refusal.Message.ReplaceLineEndings(" ")}");
+            return 1;
+        }
+    }
+
+    static void Play(Settings settings, AppSetup setUp, QuitSignals signals)
+    {
+        using var folder = DataFolder.Claim(settings.Host.Data);
+        using var log = new FileLog(folder.Path, Console.Error);
+
+        // The first drawing to be parsed takes longer than the window does to open, so this warms the parser too.
+        var icon = Task.Run(WindowIcon.Paint);
+        using var window = GameWindow.Open(settings.Host, log);
+        using var backEnd = new BackEndChoice(settings.Game.Server, folder.Path, log);
+        using var preferences = folder.OpenPreferences(log);
+        using var speakers = new Speakers(log);
+        var machine = new Machine
+        {
+            DataFolder = folder.Path,
+            PreferenceFile = preferences,
+            ProtectedStore = new ProtectedStore(() => Vaults.Choose(folder.Path), log),
+            Audio = speakers,
+            Links = new Browser(log),
+            Clipboard = new SystemClipboard(),
+            Time = TimeProvider.System,
+            Random = new SystemRandom(new Random()),
+            Logger = log,
+        };
+
+        using var app = new App(machine, window.PixelSize);
+        app.Answers.Await(icon, window.SetIcon);
+        setUp(app, settings.Game, backEnd.Address);
+        new FrameLoop(app, window, speakers).Run(until: () => app.IsQuitting || signals.Received);
+    }
+}

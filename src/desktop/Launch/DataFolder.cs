@@ -1,0 +1,62 @@
+using System.Data.Common;
+using Marivel.Server;
+using Microsoft.Extensions.Logging;
+
+namespace Marivel.Desktop;
+
+/// <summary>The folder of saves, held by one game at a time. The system lets go of it however the game ends.</summary>
+sealed class DataFolder : IDisposable
+{
+    readonly FileStream hold;
+
+    DataFolder(string path, FileStream hold) => (Path, this.hold) = (path, hold);
+
+    public string Path { get; }
+
+    public static DataFolder Claim(string path)
+    {
+        try
+        {
+            path = System.IO.Path.GetFullPath(path);
+            PrivateFolder.Create(path);
+
+            // Tried apart from the lock, whose own failure does not say whether the folder is taken or read-only.
+            var trial = System.IO.Path.Combine(path, $"trial-{Environment.ProcessId}");
+            File.Create(trial, bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
+            return new(path, Lock(path));
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw Unwritable(path, fault);
+        }
+    }
+
+    public SqlitePreferenceFile OpenPreferences(ILogger log)
+    {
+        try
+        {
+            return SqlitePreferenceFile.Open(Path, log);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or DbException)
+        {
+            throw Unwritable(Path, fault);
+        }
+    }
+
+    public void Dispose() => hold.Dispose();
+
+    static FileStream Lock(string path)
+    {
+        try
+        {
+            return new(System.IO.Path.Combine(path, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException fault)
+        {
+            throw new LaunchException($"Another game is using {path}. Close it, or choose another with --data.", fault);
+        }
+    }
+
+    static LaunchException Unwritable(string path, Exception cause) =>
+        new($"The data folder {path} cannot be written: {cause.Message}", cause);
+}

@@ -1,0 +1,81 @@
+using System.Reflection;
+using Marivel.Foundation;
+using Microsoft.Extensions.Configuration;
+
+namespace Marivel.Desktop;
+
+/// <summary>
+/// Everything that can be set for one run. The command line wins over the environment, that over the data folder's
+/// settings.json, and that over the one beside the game. A new property of either record is a new setting.
+/// </summary>
+sealed record Settings(HostSettings Host, GameSettings Game)
+{
+    const string FileName = "settings.json";
+    const string VariablePrefix = "MARIVEL_";
+
+    public static IEnumerable<PropertyInfo> Known =>
+        typeof(HostSettings).GetProperties().Concat(typeof(GameSettings).GetProperties()).Where(p => p.CanWrite);
+
+    public static Settings Gather(Dictionary<string, string?> commandLine)
+    {
+        var besideGame = FromFile(Path.GetDirectoryName(ContentFolder.Root)!);
+        var variables = Flatten(new ConfigurationBuilder().AddEnvironmentVariables(VariablePrefix));
+        var inDataFolder = FromFile(Bind(besideGame, variables, commandLine).Host.Data);
+        return Bind(besideGame, inDataFolder, variables, commandLine);
+    }
+
+    static Settings Bind(params Dictionary<string, string?>[] weakestFirst)
+    {
+        var sources = new ConfigurationBuilder();
+        foreach (var source in weakestFirst)
+            sources.AddInMemoryCollection(source);
+        var all = sources.Build();
+        try
+        {
+            var settings = new Settings(all.Get<HostSettings>() ?? new(), all.Get<GameSettings>() ?? new());
+            settings.Check();
+            return settings;
+        }
+        catch (InvalidOperationException fault)
+        {
+            throw new LaunchException($"A setting has the wrong kind of value. {fault.Message}", fault);
+        }
+    }
+
+    static Dictionary<string, string?> FromFile(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+            return [];
+
+        try
+        {
+            var values = Flatten(new ConfigurationBuilder().AddJsonFile(Path.GetFullPath(path)));
+            var names = values.Keys.Select(key => key.Split(':')[0]);
+            return names.Except(Known.Select(setting => setting.Name), values.Comparer).FirstOrDefault() is { } unknown
+                ? throw new LaunchException($"{path}: there is no setting \"{unknown}\".")
+                : values;
+        }
+        catch (Exception fault) when (fault is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"{path}: {fault.GetBaseException().Message}", fault);
+        }
+    }
+
+    /// <summary>Names match however their words are joined: deviceTesting, device-testing, DEVICE_TESTING.</summary>
+    static Dictionary<string, string?> Flatten(IConfigurationBuilder source)
+    {
+        var values = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (key, value) in source.Build().AsEnumerable())
+            if (!string.IsNullOrEmpty(value))
+                values[key.Replace("_", "").Replace("-", "")] = value;
+        return values;
+    }
+
+    void Check()
+    {
+        Host.ParseSize();
+        if (Game.Server is { } server && !Browser.IsWebAddress(server))
+            throw new LaunchException($"The server's address, \"{server}\", must begin with http:// or https://.");
+    }
+}

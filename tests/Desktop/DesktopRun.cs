@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Marivel.Engine;
+using Microsoft.Data.Sqlite;
+
+namespace Marivel.Tests.Desktop;
+
+/// <summary>
+/// The real program in a process of its own, driven from outside as a player would. Points are counted from the
+/// window's top left corner. Waits are on conditions, and patient enough for a busy machine.
+/// </summary>
+sealed class DesktopRun : IDisposable
+{
+    public const string Game = "Marivel";
+    public const string Probe = "Marivel.Probe";
+
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    static readonly TimeSpan Glance = TimeSpan.FromMilliseconds(20);
+
+    readonly VirtualScreen? screen;
+    readonly string dataFolder;
+    readonly Process process;
+    readonly Task<string> errors;
+
+    /// <param name="screen">Null for a computer without a display.</param>
+    /// <param name="audio">The SDL driver to play through; an unknown name is a computer without a device.</param>
+    public DesktopRun(
+        string program,
+        VirtualScreen? screen,
+        string dataFolder,
+        string options = "",
+        string audio = "dummy"
+    )
+    {
+        (this.screen, this.dataFolder) = (screen, dataFolder);
+        string[] arguments =
+        [
+            Path.Combine(AppContext.BaseDirectory, $"{program}.dll"),
+            "--data",
+            dataFolder,
+            .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries),
+        ];
+        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true };
+
+        // Nothing of the developer's own session may be reached: not the display, and not the keyring.
+        start.Environment["DISPLAY"] = screen?.Display;
+        start.Environment["WAYLAND_DISPLAY"] = "none";
+        start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "disabled:";
+        start.Environment["SDL_AUDIO_DRIVER"] = audio;
+        process = Process.Start(start)!;
+        errors = Task.Factory.StartNew(process.StandardError.ReadToEnd, TaskCreationOptions.LongRunning);
+    }
+
+    /// <summary>All that it wrote to standard error, once it has ended.</summary>
+    public string Errors => errors.Result;
+
+    /// <summary>The window titled Marivel, once it shows.</summary>
+    string Window
+    {
+        get
+        {
+            WaitUntil(() => (field ??= FindWindow()) is not null, "the window");
+            return field!;
+        }
+    }
+
+    /// <summary>What a preference was at the end of the last frame that was saved, or null.</summary>
+    public string? Saved(string key)
+    {
+        var path = Path.Combine(dataFolder, SqlitePreferenceFile.FileName);
+        using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        using var query = new SqliteCommand("SELECT value FROM preferences WHERE key = $key", database);
+        query.Parameters.AddWithValue("$key", key);
+        try
+        {
+            database.Open();
+            return (string?)query.ExecuteScalar();
+        }
+        catch (SqliteException)
+        {
+            // The file or its table has yet to be made.
+            return null;
+        }
+    }
+
+    public void WaitUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var waiting = Stopwatch.StartNew(); !condition(); )
+        {
+            if (process.WaitForExit(Glance))
+                Assert.Fail($"The game ended with {process.ExitCode} while waiting for {what}. {Errors}");
+            Assert.True(waiting.Elapsed < Patience, $"Waited in vain for {what}.");
+        }
+    }
+
+    public void WaitForSaved(string key, string value) => WaitUntil(() => Saved(key) == value, $"{key} to be {value}");
+
+    /// <summary>Also moves the window to the screen's corner, so that its points are the screen's.</summary>
+    public void Resize(int width, int height) =>
+        screen!.Do("windowmove", Window, 0, 0, "windowsize", Window, width, height);
+
+    public void Focus() => screen!.Do("windowfocus", "--sync", Window);
+
+    public void Click(int x, int y) => screen!.Do("mousemove", "--window", Window, x, y, "click", 1);
+
+    /// <summary>Presses keys as xdotool names them, such as "a" or "ctrl+v".</summary>
+    public void Press(params string[] keys) => screen!.Do(["key", .. keys]);
+
+    /// <summary>Sends a signal such as "TERM", and answers the exit code.</summary>
+    public int End(string signal)
+    {
+        process.Signal(signal);
+        return WaitForExit();
+    }
+
+    public int WaitForExit()
+    {
+        Assert.True(process.WaitForExit(Patience), "The game did not end.");
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        errors.Wait();
+        process.Dispose();
+    }
+
+    string? FindWindow() =>
+        screen!.Do("search", "--all", "--onlyvisible", "--pid", process.Id, "--name", "^Marivel$") is { Length: > 0 } id
+            ? id
+            : null;
+}

@@ -1,0 +1,78 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace Marivel.Tests.Desktop;
+
+/// <summary>An X server of its own, on whichever display is free, whose pixels can be read.</summary>
+sealed class VirtualScreen : IDisposable
+{
+    const int Width = 1280;
+    const int Height = 1000;
+
+    readonly DirectoryInfo folder;
+    readonly Process server;
+
+    public VirtualScreen()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The virtual screen is an X server.");
+        folder = Directory.CreateTempSubdirectory("marivel-screen-");
+        string[] arguments =
+        [
+            .. $"-displayfd 1 -screen 0 {Width}x{Height}x24 -nolisten tcp -noreset -fbdir".Split(' '),
+            folder.FullName,
+        ];
+        server = Process.Start(
+            new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
+        )!;
+        server.BeginErrorReadLine();
+
+        // It names its display once it is ready for clients.
+        Display = $":{server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.")}";
+    }
+
+    public string Display { get; }
+
+    /// <summary>Runs xdotool, and answers what it printed.</summary>
+    public string Do(params IEnumerable<object> words)
+    {
+        using var tool = Process.Start(
+            new ProcessStartInfo("xdotool", words.Select(word => $"{word}"))
+            {
+                Environment = { ["DISPLAY"] = Display },
+                RedirectStandardOutput = true,
+            }
+        )!;
+        var printed = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return printed.Trim();
+    }
+
+    /// <summary>As 0xRRGGBB, counted from the top left corner.</summary>
+    public int ColorAt(int x, int y)
+    {
+        // The screen's rows are the end of the file.
+        using var dump = File.OpenHandle(folder.GetFiles().Single().FullName, share: FileShare.ReadWrite);
+        Span<byte> pixel = stackalloc byte[sizeof(int)];
+        RandomAccess.Read(dump, pixel, RandomAccess.GetLength(dump) - pixel.Length * ((Height - y) * Width - x));
+        return BinaryPrimitives.ReadInt32LittleEndian(pixel) & 0xFFFFFF;
+    }
+
+    /// <summary>Asked to end rather than killed, so that it removes its socket.</summary>
+    public void Dispose()
+    {
+        server.Signal("TERM");
+        server.WaitForExit();
+        server.Dispose();
+        folder.Delete(recursive: true);
+    }
+}
+
+/// <summary>Sends the signals that <see cref="Process"/> cannot.</summary>
+static class Signals
+{
+    public static void Signal(this Process process, string name)
+    {
+        using var kill = Process.Start("sh", ["-c", $"kill -s {name} {process.Id}"]);
+        kill.WaitForExit();
+    }
+}

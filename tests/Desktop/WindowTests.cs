@@ -1,0 +1,119 @@
+using System.Globalization;
+using Marivel.Engine;
+using Marivel.Harness;
+
+namespace Marivel.Tests.Desktop;
+
+public sealed class WindowTests : IDisposable
+{
+    const int Red = 0xFF0000;
+    const int DeepWater = 0x0B2A55;
+
+    readonly VirtualScreen screen = new();
+    readonly Device device = new();
+
+    string Data => device.DataFolder;
+
+    public void Dispose()
+    {
+        screen.Dispose();
+        device.Dispose();
+    }
+
+    [Theory]
+    [InlineData("dummy", "")]
+    [InlineData("none", "--renderer card")]
+    public void The_window_takes_clicks_lays_itself_out_again_and_saves_when_told_to_quit(string audio, string options)
+    {
+        using var game = new DesktopRun(DesktopRun.Probe, screen, Data, options, audio);
+        game.WaitForSaved("layout", "portrait");
+        game.Click(400, 800);
+        game.WaitForSaved("taps", "1");
+        game.WaitForSaved("soundsEnded", "1");
+
+        game.Resize(900, 500);
+        game.WaitForSaved("layout", "landscape");
+        game.WaitUntil(() => screen.ColorAt(890, 490) == Red && screen.ColorAt(440, 490) == DeepWater);
+        game.Click(440, 490);
+        game.Click(890, 490);
+        game.WaitForSaved("taps", "2");
+
+        Assert.Equal(0, game.End("TERM"));
+        Assert.Equal(("quit", "2"), (game.Saved("state"), game.Saved("taps")));
+        Assert.DoesNotContain("Error:", game.Errors);
+    }
+
+    [Fact]
+    public void Keys_and_the_clipboard_reach_a_field_and_the_game_pauses_while_another_window_has_the_focus()
+    {
+        using var game = new DesktopRun(DesktopRun.Probe, screen, Data);
+        game.Focus();
+        game.Click(100, 100);
+        game.WaitUntil(() =>
+        {
+            // Letters count only from the frame in which the field took the keyboard.
+            game.Press("ctrl+a", "o");
+            return game.Saved("text") == "o";
+        });
+        game.Press("K", "shift+Home", "ctrl+c", "End", "ctrl+v", "BackSpace");
+        game.WaitForSaved("text", "oKo");
+
+        using var elsewhere = new Device();
+        using var other = new DesktopRun(DesktopRun.Probe, screen, elsewhere.DataFolder);
+        other.Focus();
+        game.WaitForSaved("state", "paused");
+        game.Focus();
+        game.WaitForSaved("state", "resumed");
+    }
+
+    [Fact]
+    public void The_game_opens_keeps_a_second_one_off_its_folder_and_quits_cleanly()
+    {
+        using var game = new DesktopRun(DesktopRun.Game, screen, Data);
+        game.Focus();
+
+        using var second = new DesktopRun(DesktopRun.Game, screen, Data);
+        AssertRefused(second, "Another game");
+
+        Assert.Equal(0, game.End("TERM"));
+        Assert.DoesNotContain("Error:", game.Errors);
+    }
+
+    [Theory]
+    [InlineData(false, "", "", "no display")]
+    [InlineData(true, "", "--fullscreen", "--fullscreen")]
+    [InlineData(true, "", "--scene Nowhere", "no scene \"Nowhere\"")]
+    [InlineData(true, "file/saves", "", "cannot be written")]
+    public void What_cannot_start_says_why_in_one_line(bool display, string folder, string options, string why)
+    {
+        File.WriteAllText(Path.Combine(Data, "file"), "");
+        using var game = new DesktopRun(DesktopRun.Game, display ? screen : null, Path.Combine(Data, folder), options);
+        AssertRefused(game, why);
+    }
+
+    [Fact]
+    public void A_kill_in_the_middle_of_saving_leaves_whole_frames_and_loses_none_that_was_saved()
+    {
+        var reached = 0;
+        for (var kill = 0; kill < 8; kill++)
+        {
+            using var game = new DesktopRun(DesktopRun.Probe, screen, Data, "--scene Scribbler --size 320x320");
+            var goal = reached + Random.Shared.Next(1, 20);
+            game.WaitUntil(() => int.Parse(game.Saved("0") ?? "0", CultureInfo.InvariantCulture) >= goal);
+            game.End("KILL");
+
+            using var reopened = SqlitePreferenceFile.Open(Data, device);
+            var values = reopened.Load().Values;
+            reached = int.Parse(Assert.Single(values.Distinct()), CultureInfo.InvariantCulture);
+            Assert.Equal(2000, values.Count);
+            Assert.InRange(reached, goal, int.MaxValue);
+        }
+        Assert.Empty(device.Log);
+    }
+
+    static void AssertRefused(DesktopRun game, string why)
+    {
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains(why, Assert.Single(game.Errors.TrimEnd().Split('\n')));
+    }
+}
