@@ -18,8 +18,12 @@ public sealed class BoardSolver
     /// <summary>Above this many candidates they are scored and ordered. All are searched either way.</summary>
     public int MaxRecursionBreadth { get; set; } = int.MaxValue;
 
-    /// <summary>How many moves one step looks ahead.</summary>
-    public int MaxRecursionDepth { get; set; } = 3;
+    /// <summary>How many moves one step looks ahead: at least one, or a cycle would never end.</summary>
+    public int MaxRecursionDepth
+    {
+        get;
+        set => field = Math.Max(1, value);
+    } = 3;
 
     public bool UseNewMoveEvaluation { get; set; } = true;
 

@@ -22,6 +22,9 @@ public readonly record struct Cell(int X, int Y)
 
     public bool IsOnBoard => (uint)X < BoardSize && (uint)Y < BoardSize;
 
+    /// <summary>The place of a cell on the board in <see cref="All"/>.</summary>
+    internal int Index => X * BoardSize + Y;
+
     public Cell Left => new(X - 1, Y);
     public Cell Right => new(X + 1, Y);
     public Cell Below => new(X, Y - 1);

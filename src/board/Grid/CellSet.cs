@@ -6,6 +6,12 @@ public readonly record struct CellSet
     // A spare bit above each column keeps a shift up or down from landing on a cell of the next one.
     const int ColumnStride = Cell.BoardSize + 1;
 
+    // Looking a cell's bit up is several times quicker than shifting 128 bits.
+    static readonly CellSet[] Singles =
+    [
+        .. Cell.All.Select(cell => new CellSet(UInt128.One << (cell.X * ColumnStride + cell.Y))),
+    ];
+
     readonly UInt128 bits;
 
     CellSet(UInt128 bits) => this.bits = bits;
@@ -30,8 +36,7 @@ public readonly record struct CellSet
     public static CellSet operator -(CellSet a, CellSet b) => new(a.bits & ~b.bits);
 
     /// <summary>The set of one cell; empty for a cell off the board.</summary>
-    public static CellSet Of(Cell cell) =>
-        cell.IsOnBoard ? new(UInt128.One << (cell.X * ColumnStride + cell.Y)) : default;
+    public static CellSet Of(Cell cell) => cell.IsOnBoard ? Singles[cell.Index] : default;
 
     public static CellSet Of(IEnumerable<Cell> cells) =>
         cells.Aggregate(default(CellSet), (set, cell) => set | Of(cell));

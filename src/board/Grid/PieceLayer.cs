@@ -12,7 +12,7 @@ public sealed class PieceLayer<T> : IEnumerable<T>
     Slots slots;
 
     /// <summary>The piece on a cell; none for an empty cell or one off the board.</summary>
-    public T? this[Cell cell] => cell.IsOnBoard ? slots[IndexOf(cell)] : null;
+    public T? this[Cell cell] => cell.IsOnBoard ? slots[cell.Index] : null;
 
     public Enumerator GetEnumerator() => new(this);
 
@@ -24,12 +24,10 @@ public sealed class PieceLayer<T> : IEnumerable<T>
     internal void Put(T piece, Cell cell)
     {
         piece.Position = cell;
-        slots[IndexOf(cell)] = piece;
+        slots[cell.Index] = piece;
     }
 
-    internal void Empty(Cell cell) => slots[IndexOf(cell)] = null;
-
-    static int IndexOf(Cell cell) => cell.X * Cell.BoardSize + cell.Y;
+    internal void Empty(Cell cell) => slots[cell.Index] = null;
 
     /// <summary>Walks the pieces without allocating.</summary>
     public struct Enumerator(PieceLayer<T> layer) : IEnumerator<T>

@@ -13,19 +13,23 @@ public readonly struct BubbleGroups
     internal BubbleGroups(PieceLayer<Bubble> bubbles)
     {
         Span<CellSet> byColor = stackalloc CellSet[LevelDefinition.MostColors];
+        CellSet plain = default;
         foreach (var bubble in bubbles)
         {
             var cell = CellSet.Of(bubble.Position);
             if (Links(bubble))
                 byColor[(int)bubble.BubbleColor] |= cell;
-            if (Joins(bubble))
-                members |= cell;
+
             if (bubble.IsPlain)
-                Plain |= cell;
-            if (bubble.HasMultiplier())
+                plain |= cell;
+            else if (Joins(bubble))
+                members |= cell;
+            else if (bubble.HasMultiplier())
                 Multipliers |= cell;
         }
 
+        Plain = plain;
+        members |= plain;
         foreach (var cells in byColor)
         {
             joinedUpward |= cells & cells.ShiftedDown;

@@ -22,7 +22,8 @@ static class Previews
 
             moves++;
             var multiplier = Combinations.MultiplierFor(group.Count);
-            foreach (var cell in group)
+            var outOfDate = multiplier == ContentType.None ? group - groups.Plain : group;
+            foreach (var cell in outOfDate)
                 bubbles[cell]!.SpawnMultiplier = multiplier;
         }
 

@@ -46,7 +46,7 @@ static class OldMoveScorer
         return fish + (scanned is [{ Type: GoalType.Characters }, ..] ? OfCharacters(before, after) : 0);
     }
 
-    /// <summary>One pass over both boards: a character counts only if it is met on the old one no later than on the new.</summary>
+    /// <summary>Both boards are read in one pass, so a character counts only when it climbed or drifted right.</summary>
     static int OfCharacters(GameBoard before, GameBoard after)
     {
         var rows = new Dictionary<int, int>();

@@ -89,7 +89,7 @@ public static class LevelFile
     static bool HoldsQuad(LevelDefinition level, Cell cell, QuadPosition quad) =>
         level.Field.Contains(cell)
         && level.GetBlocker(cell.X, cell.Y) is not { BlocksBubbles: true, HoldsBubbles: false }
-        && level.GetBubble(cell.X, cell.Y) is { Character: Character.Whale } tile
+        && level.GetBubble(cell.X, cell.Y) is { ContentType: ContentType.Character, Character: Character.Whale } tile
         && tile.Position == quad;
 
     /// <summary>A cell as a designer finds it in the file: counted from 1, and from the top.</summary>

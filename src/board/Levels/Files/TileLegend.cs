@@ -39,7 +39,7 @@ public sealed record TileLegend(
     static BlockerTile ReadBlocker(FileValue entry) =>
         new()
         {
-            BlockerType = entry.Required("blockerType").OneOf<BlockerType>(),
+            BlockerType = ReadBlockerType(entry.Required("blockerType")),
             BlockerLevel = entry.Optional("blockerLevel")?.Integer(least: 1) ?? 1,
             IsDestructableWhenMatched = entry.Optional("isDestructableWhenMatched")?.Flag() ?? false,
             IsDestructableByAdjacentMatch = entry.Optional("isDestructableByAdjacentMatch")?.Flag() ?? false,
@@ -49,6 +49,9 @@ public sealed record TileLegend(
             Position = entry.Optional("position")?.OneOf<QuadPosition>() ?? QuadPosition.None,
             Direction = entry.Optional("direction")?.OneOf<Direction>() ?? Direction.None,
         };
+
+    static BlockerType ReadBlockerType(FileValue value) =>
+        value.OneOf<BlockerType>() is not BlockerType.None and var type ? type : throw value.Fault("must not be None");
 
     static BubbleTile ReadBubble(FileValue entry) =>
         new()

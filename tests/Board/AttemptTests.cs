@@ -1,0 +1,123 @@
+using Marivel.Board;
+using Marivel.Harness;
+using static Marivel.Tests.Board.Pictures;
+
+namespace Marivel.Tests.Board;
+
+public class AttemptTests
+{
+    [Theory]
+    [InlineData(2, 3, LevelState.Blocked)]
+    [InlineData(1, 3, LevelState.OutOfMoves)]
+    [InlineData(1, 2, LevelState.Cleared)]
+    [InlineData(1, null, LevelState.Cleared)]
+    [InlineData(LevelDefinition.UnlimitedMoves, 2, LevelState.Blocked)]
+    public void The_last_group_ends_in(int moves, int? redsWanted, LevelState state)
+    {
+        var board = Boards.Draw("R R", redsWanted is { } wanted ? [Reds(wanted)] : []).WithoutRefill();
+        board.AddMoves(moves);
+
+        board.Tap(0, 0);
+
+        Assert.Equal(state, board.CurrentState);
+    }
+
+    [Fact]
+    public void The_cleared_phase_pays_coins_and_earns_the_stars_that_were_foretold()
+    {
+        var board = Boards.Draw("R R G B O P G B -\n. . G B O P O Y Y", Reds(2)).WithoutRefill();
+        board.Tap(0, 1);
+        var before = board.Picture();
+
+        var foretold = board.GetFinalStarCount();
+        Assert.Equal((before, 1, 0), (board.Picture(), board.StarCount, board.EarnedCoins));
+
+        board.ApplyMove(board.GetClearedPhaseMove()!, updateMoveCount: false);
+        var jellyfish = board.ApplyClearedSequence();
+
+        Assert.Equal((7, 2 + 7, 0), (jellyfish.Bubbles.Count, board.EarnedCoins, board.MovesLeft));
+        Assert.Equal((3, 3), (foretold, board.StarCount));
+    }
+
+    [Fact]
+    public void Pre_level_multipliers_are_charged_only_as_far_as_they_fit()
+    {
+        var host = new BareHost(seed: 1)
+        {
+            Free = [PowerupType.Mine],
+            Selected = [PowerupType.Stripe, PowerupType.Rainbow],
+        };
+
+        var board = new GameBoard(Boards.Level("R GF G"), host);
+
+        Assert.Equal((2, 1, 0), (board.MinePowerup, board.SharkPowerup, board.RainbowPowerup));
+        Assert.Equal([PowerupType.Stripe], host.Spent);
+        Assert.Equal([PowerupType.Rainbow], host.Selected);
+        Assert.Equal(1, host.Uploads);
+    }
+
+    [Fact]
+    public void A_multiplier_kept_waiting_by_a_tutorial_drops_in_and_turns_into_neither_coin_nor_fish()
+    {
+        var level = Boards.Level("G G $", Goal(GoalType.Fish, 1, BubbleColor.Blue));
+        level.Tutorial = "Coins";
+        level.Difficulty = Difficulty.Bonus;
+        var host = new BareHost(new LowestChance()) { Selected = [PowerupType.Mine] };
+        var board = new GameBoard(level, host);
+        Assert.Empty(host.Spent);
+
+        board.Tap(0, 0);
+
+        board.AssertShows("R* $ $");
+        Assert.Equal([PowerupType.Mine], host.Spent);
+        Assert.Equal((1, 0), (board.Rewards[0].Quantity, board.StarCount));
+    }
+
+    [Fact]
+    public void A_bonus_board_counts_its_moves_after_its_coins_are_placed()
+    {
+        var level = Boards.Level("G G");
+        level.Difficulty = Difficulty.Bonus;
+
+        var board = new GameBoard(level, new BareHost(new LowestChance()));
+
+        board.AssertShows("$ $");
+        Assert.Equal(0, board.PossibleMoveCount);
+    }
+
+    [Fact]
+    public void Copies_in_solver_mode_continue_alike_and_leave_their_original_alone()
+    {
+        var board = Boards.Draw("R R $ G _:h", Reds(9));
+        board.EnableSolver(allowSpawn: true);
+
+        var (first, second) = (new GameBoard(board), new GameBoard(board));
+        var entered = first.Tap(0, 0).SpawnedBubbles.Select(bubble => (bubble.BubbleId, bubble.BubbleColor));
+
+        Assert.Equal(entered, second.Tap(0, 0).SpawnedBubbles.Select(bubble => (bubble.BubbleId, bubble.BubbleColor)));
+        Assert.Equal(1, first.GetBlocker(4, 0)!.Level);
+        Assert.Equal(9, board.Goals[0].CountLeft);
+        board.AssertShows("R R $ G _:h");
+    }
+
+    [Fact]
+    public void The_developer_log_shows_a_board_and_a_chain()
+    {
+        var host = new BareHost(seed: 1);
+        var board = new GameBoard(Boards.Level("- R:I *:a"), host);
+
+        board.LogGrid();
+        board.LogMove(board.Tap(0, 0));
+
+        Assert.StartsWith("Column 0: Stripe, Red(I2), Mine(A), null, ", host.Logged[Cell.TopRow]);
+        Assert.Equal(
+            [
+                "Multiplier Move : (0, 0), type: HorizontalStripe",
+                "Logging the sequenced moves:",
+                "Multiplier Move : (2, 0), type: Mine",
+                "Done Logging the sequenced moves.",
+            ],
+            host.Logged[Cell.BoardSize..]
+        );
+    }
+}

@@ -1,0 +1,68 @@
+using Marivel.Board;
+using Marivel.Harness;
+
+namespace Marivel.Tests.Board;
+
+public class LevelFileTests
+{
+    const string KelpCorner = """
+        {
+          "levelId": "Garden-7", "displayName": "Kelp Corner", "world": "Garden",
+          "colorCount": 4, "moveCount": [24, 21, 18, 16], "scores": [14000, 20000], "difficulty": 2,
+          "goals": [{ "type": "Algea", "quantity": -1 }, { "type": "Bubble", "color": "Red", "quantity": 30 }],
+          "field":    ["..####...", "..#####..", "..#####..", "..#####..", "..#####..", "..#####..", "..#####..", "..#####..", "..#####.."],
+          "blockers": ["..aA.....", ".........", ".........", ".........", ".........", ".........", ".........", ".........", "........."],
+          "bubbles":  ["....wx...", "....WX...", ".........", ".........", ".........", ".........", ".........", ".........", "..P......"]
+        }
+        """;
+
+    [Fact]
+    public void A_level_file_becomes_a_board_with_its_first_row_on_top()
+    {
+        var board = new GameBoard(LevelFile.Read("kelp.json", KelpCorner, Boards.Legend), new BareHost(seed: 1));
+
+        Assert.Equal(("Kelp Corner", 18, 3), (board.DisplayName, board.MovesLeft, board.Goals[0].Quantity));
+        Assert.Equal((false, true), (board.Field[6, 8], board.Field[6, 0]));
+        Assert.Equal(2, board.GetBlocker(3, 8)?.Level);
+        Assert.True(board.GetBubble(2, 0) is { IsFish: true, BubbleColor: BubbleColor.Purple });
+    }
+
+    [Theory]
+    [InlineData("\"colorCount\": 4,", "\"colorCount\" 4,", "line 3 is not valid JSON")]
+    [InlineData("\"world\": \"Garden\",", "", "world is missing")]
+    [InlineData("\"difficulty\"", "\"dificulty\"", "dificulty is not a known member")]
+    [InlineData("\"difficulty\": 2", "\"difficulty\": 9", "difficulty must be one of")]
+    [InlineData("\"colorCount\": 4", "\"colorCount\": 7", "colorCount must be at most 6")]
+    [InlineData("[14000, 20000]", "[14000]", "scores must list at least 2")]
+    [InlineData("[24, 21,", "[24, \"21\",", "moveCount[1] must be a whole number")]
+    [InlineData("Algea", "Algae", "goals[0].type must be one of Bubble, ")]
+    [InlineData("\"..####...\", ", "", "field must have 9 rows, not 8")]
+    [InlineData("..P......", "..P", "bubbles row 9 must have 9 characters, not 3")]
+    [InlineData("..aA", "..a?", "blockers row 1, column 4 has the unknown tile '?'")]
+    [InlineData("WX", "W.", "bubbles row 1, column 5 is not part of a whole whale")]
+    [InlineData("..aA.", "..aAr", "bubbles row 1, column 5 is not part of a whole whale")]
+    public void A_file_that_does_not_fit_is_refused_with_the_place_at_fault(string good, string bad, string complaint)
+    {
+        var error = Assert.Throws<LevelFormatException>(() =>
+            LevelFile.Read("kelp.json", KelpCorner.Replace(good, bad), Boards.Legend)
+        );
+
+        Assert.StartsWith($"kelp.json: {complaint}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "ab": { "blockerType": "Ice" } }""", "blockers.ab must be named by one character")]
+    [InlineData(
+        """{ "a": { "blockerType": "Ice", "blockerLevel": 0 } }""",
+        "blockers.a.blockerLevel must be at least 1"
+    )]
+    [InlineData("""{ "a": { "blockerType": "None" } }""", "blockers.a.blockerType must not be None")]
+    public void So_is_a_legend(string blockers, string complaint)
+    {
+        var error = Assert.Throws<LevelFormatException>(() =>
+            TileLegend.Read("tiles.json", $$"""{ "bubbles": {}, "blockers": {{blockers}} }""")
+        );
+
+        Assert.StartsWith($"tiles.json: {complaint}", error.Message);
+    }
+}
