@@ -73,6 +73,10 @@ public sealed class Sequence : Animator
         return this;
     }
 
+    /// <summary>The name of a clip. One without a name goes by its index.</summary>
+    public string NameOf(int index) =>
+        string.IsNullOrWhiteSpace(clip[index].clipName) ? $"Clip {index:000}" : clip[index].clipName;
+
     /// <summary>Goes back to the first clip, and plays.</summary>
     public void Reset()
     {
