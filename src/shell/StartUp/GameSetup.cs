@@ -32,6 +32,7 @@ public static class GameSetup
         root.Add(new SoundManager());
         root.Add(new LevelManager(LevelCatalogue.Packaged(), type => CurrencyManager.SetPowerupUnlocked(type, true)));
         root.Add(new ConfigurationManager());
+        ThemeLibrary.Current.Effects["Themes/Bubbles"] = Ambience.Bubbles;
     }
 
     static void StartCloudServices(Node root) =>
