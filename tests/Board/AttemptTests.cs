@@ -36,7 +36,7 @@ public class AttemptTests
         var jellyfish = board.ApplyClearedSequence();
 
         Assert.Equal((7, 2 + 7, 0), (jellyfish.Bubbles.Count, board.EarnedCoins, board.MovesLeft));
-        Assert.Equal((3, 3), (foretold, board.StarCount));
+        Assert.Equal((2, 2), (foretold, board.StarCount));
     }
 
     [Fact]
