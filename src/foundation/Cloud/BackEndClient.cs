@@ -8,12 +8,17 @@ namespace Marivel.Foundation;
 /// </summary>
 /// <param name="address">Comes late when the game has to start its own back end.</param>
 /// <param name="transport">Stands in for the network.</param>
-public sealed class BackEndClient(Task<Uri> address, HttpMessageHandler? transport = null) : IDisposable
+/// <param name="titleId">The title that the back end has to be serving.</param>
+public sealed class BackEndClient(
+    Task<Uri> address,
+    HttpMessageHandler? transport = null,
+    string titleId = Api.DefaultTitleId
+) : IDisposable
 {
     static readonly TimeSpan LongestStart = TimeSpan.FromSeconds(20);
     static readonly ApiError NotStarted = new(ErrorCode.NoAnswer, "The server is not running.");
 
-    readonly Lazy<BackEndConnection> connection = new(() => new(address.Result, transport));
+    readonly Lazy<BackEndConnection> connection = new(() => new(address.Result, transport) { TitleId = titleId });
 
     public static BackEndClient Current => App.Current.Services.Require<BackEndClient>();
 

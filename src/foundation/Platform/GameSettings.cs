@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using Marivel.Protocol;
 
 namespace Marivel.Foundation;
 
@@ -28,4 +29,21 @@ public sealed record GameSettings
 
     [Description("Behave as a development build.")]
     public bool Editor { get; init; }
+
+    /// <summary>The title that the back end has to be serving.</summary>
+    public string TitleId { get; init; } = Api.DefaultTitleId;
+
+    /// <summary>The back end's connection to whoever issues identity tokens.</summary>
+    public string OpenIdConnection { get; init; } = "";
+
+    /// <summary>What store links and install attribution call the game.</summary>
+    public string PackageIdentifier { get; init; } = "com.example.marivel";
+
+    public string AmazonPackageIdentifier { get; init; } = "com.example.marivel";
+    public string AppleApplicationId { get; init; } = "";
+
+    /// <summary>The developer key of the attribution service.</summary>
+    public string AttributionKey { get; init; } = "";
+
+    public string FacebookApplicationId { get; init; } = "";
 }

@@ -1,5 +1,6 @@
 using Marivel.Economy;
 using Marivel.Foundation;
+using Marivel.Online;
 
 namespace Marivel.Shell;
 
@@ -13,9 +14,10 @@ public static class GameSetup
         app.MakeCurrent();
         app.Services.Provide(settings);
         app.TargetFrameRate = 30;
-        app.Services.Provide(new BackEndClient(backEnd));
+        app.Services.Provide(new BackEndClient(backEnd, titleId: settings.TitleId));
 
         InstallFoundation(app.Root);
+        InstallAnalytics(app);
         StartCloudServices(app.Root);
 
         app.Scenes.Add("LoadingScene", root => root.Add(new Canvas()).Node.Add(new Image("Art/Pieces/Bubble")));
@@ -35,6 +37,21 @@ public static class GameSetup
         ThemeLibrary.Current.Effects["Themes/Bubbles"] = Ambience.Bubbles;
     }
 
+    static void InstallAnalytics(App app)
+    {
+        app.Services.Provide<IAnalyticsService>(new AnalyticsFile(app.Machine.DataFolder, app.Machine.Time));
+        app.Services.Provide<IAttributionService>(new LoggedAttribution());
+        app.Root.Add(new AnalyticsManager());
+        app.Services.Require<ConfigurationManager>().MinimumVersionFetched += code =>
+            AnalyticsManager.MinimumVersion = code;
+    }
+
     static void StartCloudServices(Node root) =>
-        root.Add(new GamingServicesManager(new LocalCloudServices(), ConfigurationManager.Initialize));
+        root.Add(
+            new GamingServicesManager(
+                new LocalCloudServices(),
+                ConfigurationManager.Initialize,
+                AnalyticsManager.InitializeAnalytics
+            )
+        );
 }
