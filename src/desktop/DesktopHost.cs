@@ -44,7 +44,7 @@ public static class DesktopHost
             Audio = speakers,
             Links = new Browser(log),
             Clipboard = new SystemClipboard(),
-            Time = TimeProvider.System,
+            Time = new MachineTime(),
             Random = new SystemRandom(new Random()),
             Logger = log,
         };

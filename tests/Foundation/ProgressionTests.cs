@@ -1,0 +1,178 @@
+using Marivel.Board;
+using Marivel.Foundation;
+using Marivel.Harness;
+
+namespace Marivel.Tests.Foundation;
+
+/// <summary>On a catalogue of two worlds of six levels, A1 to B6, and three bonus levels.</summary>
+public sealed class ProgressionTests : IDisposable
+{
+    readonly Device device = new();
+    readonly List<PowerupType> unlocked = [];
+    readonly Account account = new();
+    HeadlessHost host;
+
+    public ProgressionTests() => host = Start();
+
+    static (string Id, int Number) Current =>
+        (GameAccessLayer.GetCurrentLevel()!.LevelId, GameAccessLayer.GetCurrentLevel()!.LevelNumber);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        device.Dispose();
+    }
+
+    [Fact]
+    public void Cleared_levels_lead_into_the_next_world_and_are_remembered_with_their_stars()
+    {
+        Assert.Equal(("A1", 1), Current);
+
+        Clear(6);
+        GameAccessLayer.UpdateEarnedStars(2);
+        Restart();
+
+        Assert.Equal(("B1", 7), Current);
+        Assert.Equal(Difficulty.Hard, LevelManager.GetCurrentLevel()!.Difficulty);
+        Assert.Equal((6, 6, 2), (StatisticsAccessLayer.GetLevel(), account.Pending, GameAccessLayer.StarsEarned));
+    }
+
+    [Fact]
+    public void After_the_last_level_come_random_ones_that_keep_one_number_and_record_nothing()
+    {
+        Clear(11);
+        var played = new HashSet<(string Id, int Number)>();
+        for (var round = 0; round < 100; round++)
+        {
+            Clear(1);
+            played.Add(Current);
+        }
+        var last = Current;
+        Restart();
+
+        Assert.Equal(last, Current);
+        Assert.Equal(12, played.Count(level => level.Number == 13));
+        Assert.False(LevelManager.GetCurrentLevel()!.InProgression);
+        Assert.Equal(11, account.Pending);
+    }
+
+    [Theory]
+    [InlineData(3, "A3", "", false, false)]
+    [InlineData(4, "A4", "", true, false)]
+    [InlineData(5, "A5", "Mine Stripe Rainbow", true, false)]
+    [InlineData(11, "B5", "Mine Stripe Rainbow Cross", true, false)]
+    [InlineData(12, "B6", "Mine Stripe Rainbow Cross", true, true)]
+    [InlineData(13, "A1", "", false, false)]
+    [InlineData(0, "A1", "", false, false)]
+    public void A_jump_grants_what_the_levels_before_it_would(
+        int to,
+        string id,
+        string powerups,
+        bool chest,
+        bool @event
+    )
+    {
+        LevelManager.UpdateCurrentProgressionLevel(to);
+        Restart();
+
+        Assert.Equal(id, Current.Id);
+        Assert.Equal(powerups, string.Join(' ', unlocked));
+        Assert.Equal(unlocked.Contains(PowerupType.Cross), StorageManager.LocalFlag("CrossPowerupTutorial"));
+        Assert.Equal(chest, StorageManager.LocalFlag("MainMenu.DailyBonusTutorialDisplayed"));
+        Assert.Equal(@event, StorageManager.LocalFlag("MainMenu.EventTutorialDisplayed"));
+    }
+
+    [Theory]
+    [InlineData(6, -1, "A6", 6)]
+    [InlineData(7, -1, "B1", 7)]
+    [InlineData(2, 1, "B3", 9)]
+    [InlineData(13, -1, null, null)]
+    [InlineData(0, 2, null, null)]
+    public void A_level_found_by_number_carries_its_own(int level, int world, string? id, int? number)
+    {
+        var found = LevelManager.GetLevelById(level, world);
+
+        Assert.Equal((id, number), (found?.LevelId, found?.LevelNumber));
+    }
+
+    [Fact]
+    public void The_first_bonus_level_comes_first_and_then_any_but_the_last()
+    {
+        Assert.Equal(["Bonus1"], Draws());
+        StorageManager.SetLocalFlag("MainMenu.FirstBonusLevel", true);
+        Assert.Equal(["Bonus1", "Bonus2"], Draws());
+
+        static List<string> Draws() =>
+            [.. Enumerable.Range(0, 30).Select(_ => LevelManager.GetBonusLevel()!.LevelId).Distinct().Order()];
+    }
+
+    [Theory]
+    [InlineData(3, true, 2, 6)]
+    [InlineData(null, true, 5, 6)]
+    [InlineData(3, false, 0, 6)]
+    [InlineData(9, true, 0, 10)]
+    public void A_merge_after_five_levels_keeps_the_further_side(int? server, bool migrate, int owed, int current)
+    {
+        Clear(5);
+        var announced = 0;
+        StatisticsAccessLayer.PlayerLevelUpdated += () => announced++;
+
+        Merge(server, migrate);
+
+        Assert.Equal((owed, current, 1), (account.Pending, Current.Number, announced));
+    }
+
+    [Fact]
+    public void Another_social_user_is_not_given_the_first_ones_levels()
+    {
+        account.SocialUserId = "first";
+        Merge(9, migrate: true);
+        account.SocialUserId = "second";
+        Merge(2, migrate: true);
+
+        Assert.Equal((0, 3), (account.Pending, Current.Number));
+    }
+
+    static void Merge(int? level, bool migrate) =>
+        StatisticsAccessLayer.StatisticsSynchronized(
+            level is { } cleared ? new Dictionary<string, int> { ["Level"] = cleared } : [],
+            migrate
+        );
+
+    static void Clear(int levels)
+    {
+        for (var level = 0; level < levels; level++)
+            LevelManager.ProceedToNextLevel();
+    }
+
+    static WorldDefinition World(string id, int levels, string difficulty) =>
+        new(id, [.. Enumerable.Range(1, levels).Select(n => new LevelIdentifier($"{id}{n}", $"{id}{n}", difficulty))]);
+
+    void Restart()
+    {
+        host.Dispose();
+        host = Start();
+    }
+
+    HeadlessHost Start()
+    {
+        var catalogue = new LevelCatalogue(
+            [World("A", 6, "Easy"), World("B", 6, "Hard"), World("Bonus", 3, "Bonus")],
+            file => new() { LevelId = file, Tutorial = file == "B4" ? "CrossPowerupTutorial" : "" }
+        );
+        var started = Bare.Start(device);
+        started.App.Services.Provide<IStatisticsAccount>(account);
+        started.App.Root.Add(new LevelManager(catalogue, unlocked.Add));
+        return started;
+    }
+
+    sealed class Account : IStatisticsAccount
+    {
+        public string? SocialUserId { get; set; }
+        public int Pending { get; private set; }
+
+        public void PublishStatisticsUpdate(string name, int amount, bool publishNow) => Pending += amount;
+
+        public void ClearStatisticsCache() => Pending = 0;
+    }
+}
