@@ -174,11 +174,7 @@ public sealed class GameBoard
     public CharacterMove? GetCharacterMove() => MoveFinder.GetCharacterMove(Grid);
 
     /// <summary>The multiplier that goes off next in the cleared phase: the highest, then the leftmost.</summary>
-    public MultiplierMove? GetClearedPhaseMove() =>
-        Cell.InReadingOrder.Select(cell => Bubbles[cell]).FirstOrDefault(bubble => bubble?.HasMultiplier() == true)
-            is { } next
-            ? MoveFinder.GetMultiplierMove(this, next)
-            : null;
+    public MultiplierMove? GetClearedPhaseMove() => MoveFinder.GetClearedPhaseMove(this);
 
     /// <summary>Carries out a group, multiplier or character move, once, and fills in its record.</summary>
     /// <param name="updateMoveCount">False in the cleared phase, when moves are no longer charged or judged.</param>

@@ -21,6 +21,17 @@ static class MoveFinder
         return move;
     }
 
+    public static MultiplierMove? GetClearedPhaseMove(GameBoard board)
+    {
+        foreach (var cell in Cell.InReadingOrder)
+        {
+            if (board.Bubbles[cell] is { } bubble && bubble.HasMultiplier())
+                return GetMultiplierMove(board, bubble);
+        }
+
+        return null;
+    }
+
     public static PowerupMove? GetPowerupMove(GameBoard board, PowerupType type, Cell cell)
     {
         var hasTarget =

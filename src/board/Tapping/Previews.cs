@@ -22,6 +22,8 @@ static class Previews
 
             moves++;
             var multiplier = Combinations.MultiplierFor(group.Count);
+
+            // Most groups are small, and their plain bubbles have just been reset.
             var outOfDate = multiplier == ContentType.None ? group - groups.Plain : group;
             foreach (var cell in outOfDate)
                 bubbles[cell]!.SpawnMultiplier = multiplier;
