@@ -128,7 +128,9 @@ public sealed class App : IDisposable
 
     void Save()
     {
-        Preferences.Commit();
+        if (!Preferences.Commit())
+            return;
+
         for (var waiting = afterSave.Count; waiting > 0; waiting--)
             Guard(afterSave.Dequeue());
     }

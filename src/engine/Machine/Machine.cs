@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 namespace Marivel.Engine;
 
 /// <summary>Everything outside the game that an app touches. The host fills it in, and owns what it holds.</summary>
-public sealed class Machine
+public sealed record Machine
 {
     public required string DataFolder { get; init; }
     public required IPreferenceFile PreferenceFile { get; init; }

@@ -52,11 +52,11 @@ public sealed class Preferences(IPreferenceFile file)
             DeleteKey(key);
     }
 
-    /// <summary>Changes that cannot be stored, on a full disk say, wait for a frame in which they can.</summary>
-    internal void Commit()
+    /// <summary>False when the changes cannot be stored, on a full disk say. They wait for a frame in which they can.</summary>
+    internal bool Commit()
     {
         if (unsaved.Count == 0)
-            return;
+            return true;
 
         try
         {
@@ -70,5 +70,6 @@ public sealed class Preferences(IPreferenceFile file)
                 Log.Error($"The game cannot save, and will keep trying: {fault.Message}");
             failing = true;
         }
+        return !failing;
     }
 }

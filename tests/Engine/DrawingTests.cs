@@ -1,0 +1,132 @@
+using Marivel.Engine;
+using SkiaSharp;
+
+namespace Marivel.Tests.Engine;
+
+public sealed class DrawingTests : EngineTest
+{
+    static readonly SKColor Nothing = new(0x0B, 0x2A, 0x55);
+
+    /// <summary>White, with a left edge ten units wide in the colour of its variant.</summary>
+    const string Flag = """
+        <metadata>{
+          "defaults": { "edge": "red", "width": 10 },
+          "variants": { "Blue": { "edge": "blue" } },
+          "clips": { "Wave": { "frames": 4, "width": [10, 30, 10] } }
+        }</metadata>
+        <rect width="40" height="40" fill="white" /><rect width="{width}" height="40" fill="{edge}" />
+        """;
+
+    readonly ArtLibrary art;
+
+    public DrawingTests()
+    {
+        art = new(Host.Device.DataFolder);
+        Write("Flag", Flag);
+    }
+
+    [Fact]
+    public void A_sprite_is_mirrored_tinted_faded_and_masked()
+    {
+        Stage.Add(Picture("Flag").At(-100, 0)).Node.Scale = new(-1, 1);
+        Stage.Add(Picture("Flag")).Color = Color.Hex(0x00FF00);
+        Stage.Add(new Solid(Color.Hex(0)).Sized(40).At(0, 100).Holding(Picture("Flag").With(new Group { Alpha = 0.2f })));
+        Stage.Add(new Mask().Sized(20).At(100, 0).Holding(Picture("Flag")));
+        Stage.Add(Picture("Flag").At(0, -100));
+
+        Expect(
+            (-115, 0, SKColors.White),
+            (-85, 0, SKColors.Red),
+            (-15, 0, SKColors.Black),
+            (15, 0, SKColors.Lime),
+            (15, 100, new(51, 51, 51)),
+            (85, 0, Nothing),
+            (105, 0, SKColors.White),
+            (15, -100, SKColors.White)
+        );
+    }
+
+    [Fact]
+    public void A_sliced_sprite_keeps_its_border_where_another_is_stretched_or_fitted()
+    {
+        Write("Panel", """<metadata>{ "slice": [12, 12, 12, 12] }</metadata><art src="Flag" />""");
+        Stage.Add(Picture("Panel").Sized(200, 80).At(0, 100));
+        Stage.Add(Picture("Flag").Sized(200, 80)).Fit = ImageFit.Stretch;
+        Stage.Add(Picture("Flag").Sized(200, 80).At(0, -100));
+
+        Expect(
+            (-92, 135, SKColors.Red),
+            (-88, 135, SKColors.White),
+            (98, 65, SKColors.White),
+            (-55, 0, SKColors.Red),
+            (-45, -100, Nothing),
+            (-35, -100, SKColors.Red)
+        );
+    }
+
+    [Fact]
+    public void A_clip_eases_through_its_keys_in_any_variant()
+    {
+        var edges = art.Sheet("Flag:Blue:Wave")
+            .Select(frame =>
+            {
+                using var image = frame.Rasterise(40, 40);
+                using var pixels = SKBitmap.FromImage(image);
+                return pixels.Pixels.Take(40).Count(pixel => pixel == SKColors.Blue);
+            });
+        Assert.Equal([10, 20, 30, 20], edges);
+    }
+
+    [Theory]
+    [InlineData("Missing", "", "no such drawing")]
+    [InlineData("Flag:Green", "", "Green")]
+    [InlineData("Bad", "<rect", "Bad")]
+    [InlineData("Bad", """<rect fill="{unset}" />""", "{unset}")]
+    public void A_faulty_drawing_is_reported_by_name(string name, string body, string why)
+    {
+        Write("Bad", body);
+        var fault = Assert.Throws<ContentException>(() =>
+        {
+            Stage.Add(Picture(name));
+            Expect();
+        });
+        Assert.Contains(why, fault.Message);
+    }
+
+    [Fact]
+    public void In_real_time_no_frame_goes_without_a_sprite_that_grows_or_flips()
+    {
+        using var painter = new Painter(realTime: true);
+        using var pixels = new SKBitmap(400, 400);
+        using var canvas = new SKCanvas(pixels);
+        var image = Stage.Add(Picture("Flag"));
+        for (var frame = 0; frame < 40; frame++)
+        {
+            var side = 40 + frame / 3 * 25;
+            image.Sized(side).Sprite = art.Sheet("Flag:Wave")[frame % 4];
+            painter.Draw(App, canvas);
+            Assert.Equal(SKColors.Red, pixels.GetPixel(200 - side / 2 + 2, 200));
+        }
+    }
+
+    Image Picture(string name) => new(art.Sheet(name)[0]);
+
+    void Write(string name, string body) =>
+        File.WriteAllText(
+            Path.Combine(Host.Device.DataFolder, $"{name}.svg"),
+            $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 40">{body}</svg>"""
+        );
+
+    /// <summary>Checks the first drawing and the second, which finds everything at rest and takes another path.</summary>
+    void Expect(params (int X, int Y, SKColor Color)[] points)
+    {
+        using var pixels = new SKBitmap(400, 400);
+        using var canvas = new SKCanvas(pixels);
+        Host.Step();
+        for (var drawing = 0; drawing < 2; drawing++)
+        {
+            Host.Draw(canvas);
+            Assert.Equal(points, points.Select(at => at with { Color = pixels.GetPixel(200 + at.X, 200 - at.Y) }));
+        }
+    }
+}
