@@ -30,7 +30,9 @@ public sealed class DrawingTests : EngineTest
     {
         Stage.Add(Picture("Flag").At(-100, 0)).Node.Scale = new(-1, 1);
         Stage.Add(Picture("Flag")).Color = Color.Hex(0x00FF00);
-        Stage.Add(new Solid(Color.Hex(0)).Sized(40).At(0, 100).Holding(Picture("Flag").With(new Group { Alpha = 0.2f })));
+        Stage.Add(
+            new Solid(Color.Hex(0)).Sized(40).At(0, 100).Holding(Picture("Flag").With(new Group { Alpha = 0.2f }))
+        );
         Stage.Add(new Mask().Sized(20).At(100, 0).Holding(Picture("Flag")));
         Stage.Add(Picture("Flag").At(0, -100));
 

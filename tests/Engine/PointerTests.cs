@@ -97,7 +97,13 @@ public sealed class PointerTests : EngineTest
     [InlineData(Axis.Vertical, 600, 2, 0, -200)]
     [InlineData(Axis.Horizontal, 600, -1, 20, 0)]
     [InlineData(Axis.Horizontal, 100, -1, 0, 0)]
-    public void The_wheel_scrolls_either_axis_as_far_as_there_is_content(Axis axis, int length, int notches, int x, int y)
+    public void The_wheel_scrolls_either_axis_as_far_as_there_is_content(
+        Axis axis,
+        int length,
+        int notches,
+        int x,
+        int y
+    )
     {
         var view = List(axis, length);
         Host.TurnWheel(Middle, notches).Advance(2);

@@ -29,7 +29,9 @@ public sealed class TextTests : EngineTest
         Host.Tap(field).Press(Key.End);
 
         foreach (var word in script.Split(' '))
-            _ = Enum.TryParse<Key>(word.TrimStart('+'), out var key) ? Host.Press(key, word[0] == '+') : Host.Type(word);
+            _ = Enum.TryParse<Key>(word.TrimStart('+'), out var key)
+                ? Host.Press(key, word[0] == '+')
+                : Host.Type(word);
 
         Assert.Equal((expected, expected), (field.Text, reported));
     }

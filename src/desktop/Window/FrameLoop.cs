@@ -15,7 +15,7 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers)
 
     public unsafe void Run(Func<bool> until)
     {
-        using var painter = new Painter();
+        using var painter = new Painter(realTime: true);
         Action<SKCanvas> draw = canvas => painter.Draw(app, canvas);
         for (var seconds = 1.0 / app.TargetFrameRate; !until(); )
         {

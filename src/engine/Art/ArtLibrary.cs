@@ -53,7 +53,10 @@ public sealed class ArtLibrary(string root)
     Sprite[] Cut(string name)
     {
         var (path, choices) = Split(name);
-        return Source(path).Sprites(name, choices);
+        var frames = Source(path).Sprites(name, choices);
+        foreach (var frame in frames)
+            frame.Clip = frames;
+        return frames;
     }
 
     SvgSource Read(string path) =>

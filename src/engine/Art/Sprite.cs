@@ -6,14 +6,16 @@ namespace Marivel.Engine;
 /// <summary>One picture: a drawing with all its parameters chosen. It is parsed when it is first drawn.</summary>
 public sealed class Sprite
 {
-    readonly Lazy<SKSvg> svg;
+    readonly Lazy<SKPicture?> drawing;
 
     internal Sprite(string name, Vector2 size, Insets slice, Func<string> markup)
     {
         Name = name;
         Size = size;
         Slice = slice;
-        svg = new(() => SKSvg.CreateFromSvg(markup()));
+
+        // Only the picture is kept. The parsed document behind it is many times its size.
+        drawing = new(() => SKSvg.CreateFromSvg(markup()).Picture);
     }
 
     /// <summary>The resource path with its variants, such as "Art/Pieces/Bubble:Red".</summary>
@@ -25,10 +27,13 @@ public sealed class Sprite
     /// <summary>The border that keeps its shape when the sprite is stretched; none for most sprites.</summary>
     public Insets Slice { get; }
 
+    /// <summary>All the frames of the clip it belongs to; for a still sprite, itself.</summary>
+    internal IReadOnlyList<Sprite> Clip { get; set; } = [];
+
     /// <summary>Paints the sprite into a new image of exactly this many pixels.</summary>
     public SKImage Rasterise(int width, int height)
     {
-        var picture = svg.Value.Picture ?? throw new ContentException(Name, "the drawing is not valid SVG.");
+        var picture = drawing.Value ?? throw new ContentException(Name, "the drawing is not valid SVG.");
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {

@@ -6,7 +6,8 @@ namespace Marivel.Engine;
 /// Draws an app in one pass over its tree. The window, the tests and the screenshots all use it. Components are
 /// handed it with the state of their node, and speak to it in that node's coordinates.
 /// </summary>
-public sealed class Painter : IDisposable
+/// <param name="realTime">Whether a sprite may be a little soft for a few frames, so that none of them is late.</param>
+public sealed class Painter(bool realTime = false) : IDisposable
 {
     const float Invisible = 1 / 255f;
 
@@ -18,7 +19,7 @@ public sealed class Painter : IDisposable
     State state;
 
     internal SKCanvas Canvas { get; private set; } = null!;
-    internal RasterCache Rasters { get; } = new();
+    internal RasterCache Rasters { get; } = new(makesDo: realTime);
 
     /// <summary>From the node's coordinates with Y turned downward, as images and text want it, to pixels.</summary>
     internal SKMatrix Matrix
@@ -39,9 +40,14 @@ public sealed class Painter : IDisposable
         Canvas = canvas;
         screen = SKRect.Create(app.ScreenSize.X, app.ScreenSize.Y);
         state = new(FlipY * Matrix3x2.CreateTranslation(0, screen.Height), Alpha: 1, Shade.Plain, Clips: 0);
-        Clear(canvas);
-        Draw(app, app.Root);
-        canvas.ResetMatrix();
+
+        // A pass that lacked sprites is repeated, so that they are painted side by side instead of one after another.
+        do
+        {
+            Clear(canvas);
+            Draw(app, app.Root);
+            canvas.ResetMatrix();
+        } while (Rasters.PaintMissing());
         Rasters.EndFrame(app.ScreenSize);
     }
 

@@ -23,10 +23,15 @@ public enum Blend
 /// <summary>Draws a sprite in its node's rectangle. A node without a size takes the sprite's.</summary>
 public sealed class Image(Sprite? sprite = null) : Component
 {
+    /// <summary>A change of size below this many pixels is rounding.</summary>
+    const float Unchanged = 0.01f;
+
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
-    /// <summary>Where it was last drawn, in pixels. That tells an image at rest from one on the move.</summary>
-    SKRect? lastDrawn;
+    // Where it was in the last two frames, which tells an image at rest from one that moves or grows.
+    (SKRect Pixels, Vector2 Extent)? latest;
+    (SKRect Pixels, Vector2 Extent)? before;
+    long drawnIn = -1;
 
     public Image(string spriteName)
         : this(Resources.Sprite(spriteName)) { }
@@ -56,39 +61,44 @@ public sealed class Image(Sprite? sprite = null) : Component
         var sliced = sprite.Slice != default && Fit == ImageFit.Contain;
         var box = Box(sprite, sliced);
         var pixels = matrix.MapRect(box);
-        var before = lastDrawn ?? pixels;
-        lastDrawn = pixels;
+        var density = new Vector2(float.Hypot(matrix.ScaleX, matrix.SkewY), float.Hypot(matrix.SkewX, matrix.ScaleY));
+        var extent = new Vector2(box.Width, box.Height) * density;
+        if (drawnIn != painter.Rasters.Frame)
+            (drawnIn, before, latest) = (painter.Rasters.Frame, latest, (pixels, extent));
         if (box.Width <= 0 || box.Height <= 0 || pixels.Width < 1 || pixels.Height < 1 || !painter.IsOnScreen(pixels))
             return;
 
-        var paint = painter.Tinted(Color, Blend);
         var upright = matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
-        var density = new Vector2(float.Hypot(matrix.ScaleX, matrix.SkewY), float.Hypot(matrix.SkewX, matrix.ScaleY));
-        var steady = Math.Abs(pixels.Width - before.Width) + Math.Abs(pixels.Height - before.Height) < 0.01f;
+        var atRest = upright && pixels == before?.Pixels;
+        var whole = SKRectI.Round(pixels);
+        var size =
+            sliced ? RoundedUp(sprite.Size * BorderScale(sprite, box) * density)
+            : upright ? whole.Size
+            : RoundedUp(extent);
+        var raster =
+            atRest ? painter.Rasters.Exact(sprite, size)
+            : Vector2.Distance(extent, before?.Extent ?? extent) < Unchanged ? painter.Rasters.Near(sprite, size)
+            : painter.Rasters.Rough(sprite, size);
+        if (raster is null)
+            return;
 
-        if (!sliced && upright && pixels == before)
+        var (canvas, paint) = (painter.Canvas, painter.Tinted(Color, Blend));
+        if (atRest && !sliced && raster.Width == whole.Width && raster.Height == whole.Height)
         {
-            // At rest: painted for exactly the pixels it covers, and copied there.
-            var whole = SKRectI.Round(pixels);
-            painter.Canvas.ResetMatrix();
-            painter.Canvas.DrawImage(
-                painter.Rasters.Exact(sprite, whole.Size),
-                whole,
-                SKSamplingOptions.Default,
-                paint
-            );
+            // Painted for exactly the pixels it covers, and copied there.
+            canvas.ResetMatrix();
+            canvas.DrawImage(raster, whole, SKSamplingOptions.Default, paint);
             return;
         }
 
-        var units = sliced ? sprite.Size * BorderScale(sprite, box) : new(box.Width, box.Height);
-        var size = new SKSizeI((int)MathF.Ceiling(units.X * density.X), (int)MathF.Ceiling(units.Y * density.Y));
-        var raster = steady && upright ? painter.Rasters.Exact(sprite, size) : painter.Rasters.Near(sprite, size);
-        painter.Canvas.SetMatrix(matrix);
+        canvas.SetMatrix(matrix);
         if (sliced)
-            DrawSliced(painter.Canvas, sprite, raster, box, paint);
+            DrawSliced(canvas, sprite, raster, box, paint);
         else
-            painter.Canvas.DrawImage(raster, box, Smooth, paint);
+            canvas.DrawImage(raster, box, Smooth, paint);
     }
+
+    static SKSizeI RoundedUp(Vector2 size) => new((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
 
     /// <summary>The border shrinks with an image lower than its sprite, and follows one that only stretches sideways.</summary>
     static float BorderScale(Sprite sprite, SKRect box) =>

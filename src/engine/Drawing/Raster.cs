@@ -1,0 +1,37 @@
+using SkiaSharp;
+
+namespace Marivel.Engine;
+
+/// <summary>A sprite at one size, painted once by whichever thread gets to it first.</summary>
+sealed class Raster(Sprite sprite, SKSizeI size)
+{
+    readonly Lazy<SKImage> image = new(() => sprite.Rasterise(size.Width, size.Height));
+    volatile bool finished;
+
+    public SKSizeI Size => size;
+    public long Bytes => 4L * size.Width * size.Height;
+    public long LastUsed { get; set; }
+    public bool IsFinished => finished;
+
+    /// <summary>Throws what went wrong in painting it, so that the fault falls on whatever draws it.</summary>
+    public SKImage Image => image.Value;
+
+    public void Paint()
+    {
+        try
+        {
+            _ = image.Value;
+        }
+        catch (Exception)
+        {
+            // The lazy value keeps the fault for Image.
+        }
+        finished = true;
+    }
+
+    public void Release()
+    {
+        if (image.IsValueCreated)
+            image.Value.Dispose();
+    }
+}
