@@ -14,6 +14,7 @@ public abstract class Manager<TSelf> : Component
     {
         if (SharedManager is not null && !TakesOver)
         {
+            OnDuplicate();
             Remove();
             return;
         }
@@ -26,4 +27,7 @@ public abstract class Manager<TSelf> : Component
 
     /// <summary>It has just become the shared one.</summary>
     protected virtual void OnInstalled() { }
+
+    /// <summary>Another one was there first, and this one is about to remove itself.</summary>
+    protected virtual void OnDuplicate() { }
 }

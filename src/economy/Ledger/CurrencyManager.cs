@@ -54,6 +54,9 @@ public static class CurrencyManager
     public static void UpdateStarBalance(long value) =>
         Balance.Stars.Change(value - GetStarBalance(), publishNow: true);
 
+    /// <summary>Merges the account's balances, by currency code, into the device's.</summary>
+    public static void CurrencySynchronized(Dictionary<string, int> currencies) => BalanceMerge.Run(currencies);
+
     /// <summary>Empties the coins and every powerup but the rainbows, on this device only.</summary>
     public static void ResetCurrency()
     {

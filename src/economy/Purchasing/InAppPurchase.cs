@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marivel.Online;
 
 namespace Marivel.Economy;
 
@@ -12,7 +13,7 @@ public sealed record PurchaseReward(string Id, string Type, int Amount)
 }
 
 /// <summary>A product of the catalogue, sold for real money.</summary>
-public sealed class InAppPurchase
+public sealed class InAppPurchase : IProduct
 {
     /// <summary>What is left of a price after the platform's share.</summary>
     const decimal RevenueShare = 0.7m;

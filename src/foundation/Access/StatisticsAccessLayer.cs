@@ -24,6 +24,9 @@ public static class StatisticsAccessLayer
         remove => Shared.PlayerLevelUpdated -= value;
     }
 
+    /// <summary>Whether an account's statistics were ever merged in. The first merge drops the pending amounts.</summary>
+    public static bool HasSynchronized => StorageManager.LocalFlag(SynchronizedFlag);
+
     static Listeners Shared => App.Current.Services.State<Listeners>();
     static IStatisticsAccount? Account => App.Current.Services.Find<IStatisticsAccount>();
 
@@ -51,7 +54,7 @@ public static class StatisticsAccessLayer
     public static void StatisticsSynchronized(IReadOnlyDictionary<string, int> serverStats, bool migrateStats)
     {
         ForgetAnotherUsersStatistics();
-        if (!StorageManager.LocalFlag(SynchronizedFlag))
+        if (!HasSynchronized)
         {
             StorageManager.SetLocalFlag(SynchronizedFlag, true);
             Account?.ClearStatisticsCache();

@@ -44,6 +44,4 @@ public sealed record GameSettings
 
     /// <summary>The developer key of the attribution service.</summary>
     public string AttributionKey { get; init; } = "";
-
-    public string FacebookApplicationId { get; init; } = "";
 }

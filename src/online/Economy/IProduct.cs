@@ -6,8 +6,8 @@ public interface IProduct
     string Id { get; }
     string Name { get; }
 
-    /// <summary>The list price, as the text of a decimal number.</summary>
-    string DefaultCost { get; }
+    /// <summary>The list price.</summary>
+    decimal Value { get; }
 }
 
 /// <summary>Finds products by their catalogue id.</summary>

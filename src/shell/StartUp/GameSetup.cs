@@ -18,6 +18,7 @@ public static class GameSetup
 
         InstallFoundation(app.Root);
         InstallAnalytics(app);
+        InstallAccounts(app);
         StartCloudServices(app.Root);
 
         app.Scenes.Add("LoadingScene", root => root.Add(new Canvas()).Node.Add(new Image("Art/Pieces/Bubble")));
@@ -44,6 +45,20 @@ public static class GameSetup
         app.Root.Add(new AnalyticsManager());
         app.Services.Require<ConfigurationManager>().MinimumVersionFetched += code =>
             AnalyticsManager.MinimumVersion = code;
+    }
+
+    static void InstallAccounts(App app)
+    {
+        var (account, ledger) = (new BackEndAccount(), new AccountLedger());
+        app.Services.Provide<IStatisticsAccount>(account);
+        app.Services.Provide<ICurrencyAccount>(account);
+        app.Services.Provide<ILedger>(ledger);
+        app.Services.Provide<IProductCatalogue>(ledger);
+
+        app.Root.Add(new PlayFabManager());
+        app.Root.Add(new PlayerManager());
+        app.Root.Add(new FacebookManager(new LocalSocialNetwork()));
+        app.Root.Add(new GameCenterManager(new NoSocialPlatform()));
     }
 
     static void StartCloudServices(Node root) =>

@@ -1,0 +1,16 @@
+using Marivel.Online;
+
+namespace Marivel.Economy;
+
+/// <summary>The ledger and the product catalogue as the player's account knows them.</summary>
+public sealed class AccountLedger : ILedger, IProductCatalogue
+{
+    public bool HasSynchronized => BalanceMerge.HasRun;
+
+    public void AddCurrency(int amount, bool publishNow) => CurrencyManager.AddCurrency(amount, publishNow);
+
+    public void CurrencySynchronized(Dictionary<string, int> currencies) =>
+        CurrencyManager.CurrencySynchronized(currencies);
+
+    public IProduct? FindProduct(string id) => App.Current.Services.Find<IShop>()?.GetIAP(id);
+}

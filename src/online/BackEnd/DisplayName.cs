@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Marivel.Online;
+
+/// <summary>The name that other players see, like "482-Ann L". The number lets many players be called Ann.</summary>
+sealed class DisplayName(Session session, Component owner)
+{
+    const int HighestNumber = 1000;
+
+    public static string Compose(int number, string playerName)
+    {
+        var words = playerName.Split(' ');
+        var initial = words is [_, { Length: > 0 } second, ..] ? " " + StringInfo.GetNextTextElement(second) : "";
+        var name = $"{number}-{words[0]}{initial}";
+        if (name.Length <= DisplayNameChange.MaxLength)
+            return name;
+
+        var cut = name[..DisplayNameChange.MaxLength];
+        return char.IsHighSurrogate(cut[^1]) ? cut[..^1] : cut;
+    }
+
+    public static string PlayerNameIn(string displayName) =>
+        displayName.Split('-') is [_, var name, ..] ? name : displayName;
+
+    /// <summary>Names the player after the account or, when the account has no name yet, the other way round.</summary>
+    public void Adopt(string displayName, string email)
+    {
+        if (displayName.Length > 0)
+        {
+            PlayerManager.UpdatePlayerName(PlayerNameIn(displayName));
+            return;
+        }
+
+        var name = PlayerManager.GetPlayerName();
+        if (name.Length == 0 || name.StartsWith(PlayerManager.GuestName, StringComparison.Ordinal))
+            PlayerManager.UpdatePlayerName(email.Split('@')[0]);
+        Populate();
+    }
+
+    public void Populate() => owner.StartRoutine(PopulateDisplayName());
+
+    IEnumerable<Wait> PopulateDisplayName()
+    {
+        // A login's own requests are still out a frame later; giving up then would leave every account nameless.
+        yield return Wait.Until(() => session.State != PlayFabManager.State.Loading);
+
+        var name = PlayerManager.GetPlayerName();
+        if (name.Length == 0 && session.Type == PlayFabManager.AccountType.Facebook)
+            name = FacebookManager.CurrentUser?.GetValueOrDefault("name") ?? "";
+
+        if (session.IsReady && name.Length > 0)
+            session.Send(Api.UpdateDisplayName, new(Compose((int)Chance.Between(0, HighestNumber), name)), Answered);
+    }
+
+    void Answered(Reply<Profile> reply)
+    {
+        if (reply.Succeeded)
+        {
+            Log.Info("Successfully updated the user's display name.");
+            return;
+        }
+
+        Replies.LogFailure("Error updating the player's display name.", reply.Error);
+        if (reply.Error.Error == ErrorCode.UsernameNotAvailable)
+            Populate();
+    }
+}

@@ -1,0 +1,139 @@
+namespace Marivel.Online;
+
+/// <summary>
+/// The game's client of its back end: logins, the upload and merge of progress, and the weekly records. A guest never
+/// logs in. Without a client every entry point does nothing.
+/// </summary>
+public sealed partial class PlayFabManager : Manager<PlayFabManager>
+{
+    readonly Session session = new();
+    readonly ActionQueue queue;
+    readonly AccountSync sync;
+    readonly DisplayName displayName;
+    readonly WeeklyRecords weekly;
+    readonly AccountData data;
+    readonly SignIn signIn;
+
+    public PlayFabManager()
+    {
+        queue = new(session, Dispatch);
+        sync = new(session, queue);
+        displayName = new(session, this);
+        weekly = new(session, queue, displayName);
+        data = new(session, queue, sync, weekly);
+        signIn = new(session, queue, sync, data, displayName);
+    }
+
+    public static State CurrentState => SharedManager?.session.State ?? State.Initial;
+
+    /// <summary>The player's id on the back end: empty before the first login, "None" without a client.</summary>
+    public static string PlayFabIdentifier => SharedManager?.session.PlayerId ?? "None";
+
+    /// <summary>Last week's outcome, until it has been shown.</summary>
+    public static TournamentResult? WeeklyResult
+    {
+        get => SharedManager?.weekly.Result;
+        set => SharedManager?.weekly.Result = value;
+    }
+
+    /// <summary>This week's standings, once they have been fetched.</summary>
+    public static TournamentDefinition? WeeklyTournament
+    {
+        get => SharedManager?.weekly.Standings;
+        set => SharedManager?.weekly.Standings = value;
+    }
+
+    public static IReadOnlyList<TournamentPrizeRow> PrizeTable
+    {
+        get => SharedManager?.weekly.PrizeTable ?? [];
+        set => SharedManager?.weekly.PrizeTable = value;
+    }
+
+    protected override bool TakesOver => true;
+
+    public static bool IsLoggedIn() => SharedManager?.session.IsLoggedIn ?? false;
+
+    public static void LoginWithFacebook() => SharedManager?.signIn.WithFacebook();
+
+    public static void LoginWithApple(string token) => SharedManager?.signIn.WithApple(token);
+
+    /// <summary>Does nothing: the back end has no such login.</summary>
+    public static void LoginWithGameCenter() { }
+
+    public static void LoginEmailAccount(string email, string password) =>
+        SharedManager?.signIn.WithEmail(new(email, password));
+
+    public static void RegisterEmailAccount(string playerName, string email, string password) =>
+        SharedManager?.signIn.Register(playerName, new(email, password));
+
+    public static void SendEmailRecovery(string email) => SharedManager?.signIn.SendRecovery(email);
+
+    /// <summary>Asks whether the back end would accept these credentials, and changes nothing.</summary>
+    public static void VerifyEmailPassword(string email, string password, Action<bool> done) =>
+        SharedManager?.session.SendRegardless(Api.LoginWithEmail, new(email, password), reply => done(reply.Succeeded));
+
+    /// <summary>The player id and the queue stay. Answers still on their way are dropped.</summary>
+    public static void Logout() => SharedManager?.session.End();
+
+    /// <summary>Gives the account a display name made from the player's name.</summary>
+    public static void UpdatePlayerName() => SharedManager?.displayName.Populate();
+
+    /// <summary>Removes the account from the back end. Nothing changes on the device.</summary>
+    /// <param name="done">Told null once the back end has confirmed, else the error's text.</param>
+    public static void DeletePlayerAccount(Action<string?>? done = null) =>
+        SharedManager?.data.DeletePlayerAccount(done);
+
+    /// <summary>Adds to what waits to be uploaded of a balance.</summary>
+    public static void PublishCurrencyUpdate(string code, int amount, bool publishNow) =>
+        SharedManager?.sync.Inventory.Publish(code, amount, publishNow);
+
+    /// <summary>Adds to what waits to be uploaded of a statistic.</summary>
+    public static void PublishStatisticsUpdate(string name, int amount, bool publishNow) =>
+        SharedManager?.sync.Statistics.Publish(name, amount, publishNow);
+
+    public static void ClearCurrencyCache() => SharedManager?.sync.Inventory.Pending.Clear();
+
+    public static void ClearStatisticsCache() => SharedManager?.sync.Statistics.Pending.Clear();
+
+    /// <summary>Uploads all that waits, now or when its turn comes.</summary>
+    public static void PublishPendingEvents() => SharedManager?.sync.PublishPending();
+
+    public static void SetPaidUserFlag() => SharedManager?.data.SetPaidUserFlag();
+
+    /// <summary>Looks for what other devices have written, at most every five minutes.</summary>
+    public static void CheckForUpdates() => SharedManager?.data.CheckForUpdates();
+
+    public static void ClearWeeklyPrizes() => SharedManager?.data.ClearWeeklyPrizes();
+
+    public static void RetrieveWeeklyLeaderboard() => SharedManager?.weekly.RetrieveLeaderboard();
+
+    protected override void OnInstalled() => weekly.LoadPackagedPrizeTable();
+
+    void Dispatch(Action action)
+    {
+        switch (action)
+        {
+            case Action.RetrieveStats:
+                sync.Statistics.Retrieve();
+                break;
+            case Action.UpdateStats:
+                sync.Statistics.Update();
+                break;
+            case Action.RetrieveInventory:
+                sync.Inventory.Retrieve();
+                break;
+            case Action.UpdateInventory:
+                sync.Inventory.Update();
+                break;
+            case Action.RetrieveLeaderboard:
+                weekly.RetrieveLeaderboard();
+                break;
+            case Action.NotifySynchronized:
+                BackEndListeners.Current.Synchronized?.Invoke();
+                break;
+            case Action.CreateEmailAccount or Action.LoginEmailAccount or Action.LoginAppleSignIn:
+                signIn.Resume(action);
+                break;
+        }
+    }
+}

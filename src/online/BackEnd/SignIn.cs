@@ -1,0 +1,180 @@
+using AccountType = Marivel.Online.PlayFabManager.AccountType;
+using QueuedAction = Marivel.Online.PlayFabManager.Action;
+using State = Marivel.Online.PlayFabManager.State;
+
+namespace Marivel.Online;
+
+/// <summary>The logins, registration and recovery, and what follows each.</summary>
+sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, AccountData data, DisplayName displayName)
+{
+    const string CreationFailure = "Error creating email account with PlayFab:";
+
+    // What was asked for while another login was out. The secrets in it are never stored.
+    readonly Dictionary<QueuedAction, Action> waiting = [];
+
+    bool CanStart => session.State is State.Initial or State.Failed;
+
+    public void WithFacebook()
+    {
+        if (!CanStart)
+            return;
+
+        session.Begin(AccountType.Facebook);
+        session.Send(
+            Api.LoginWithSocialToken,
+            new(FacebookManager.AccessToken ?? ""),
+            OrFail<Login>(LoggedInWithFacebook, "Error logging in player with Facebook ID:")
+        );
+    }
+
+    public void WithApple(string token)
+    {
+        Log.Info("SignInWithApple: PlayFab login called.");
+        if (!Start(AccountType.Apple, QueuedAction.LoginAppleSignIn, () => WithApple(token)))
+            return;
+
+        session.Send(
+            Api.LoginWithOpenIdConnect,
+            new(GameSettings.Current.OpenIdConnection, token),
+            OrFail<Login>(LoggedInWithApple, "Error loging in PlayFab account with Apple:")
+        );
+    }
+
+    public void WithEmail(EmailCredentials credentials)
+    {
+        if (!Start(AccountType.Email, QueuedAction.LoginEmailAccount, () => WithEmail(credentials)))
+            return;
+
+        session.Send(
+            Api.LoginWithEmail,
+            credentials,
+            OrFail<Login>(login => LoggedInWithEmail(credentials, login), "Error loging in PlayFab account with email:")
+        );
+    }
+
+    public void Register(string playerName, EmailCredentials credentials)
+    {
+        if (!Start(AccountType.Email, QueuedAction.CreateEmailAccount, () => Register(playerName, credentials)))
+            return;
+
+        session.Send(
+            Api.Register,
+            credentials,
+            OrFail<Login>(login => HandleCreationSuccess(playerName, credentials, login), CreationFailure)
+        );
+    }
+
+    public void SendRecovery(string email) =>
+        session.SendRegardless(
+            Api.SendRecoveryEmail,
+            new(email),
+            OrFail<Nothing>(
+                _ => BackEndListeners.Current.RecoverySent?.Invoke(),
+                "Error sending email recovery with PlayFab:"
+            )
+        );
+
+    /// <summary>Tries a login that had to wait, now that the queue has reached it.</summary>
+    public void Resume(QueuedAction action)
+    {
+        if (waiting.Remove(action, out var login))
+            login();
+    }
+
+    bool Start(AccountType type, QueuedAction action, Action later)
+    {
+        if (CanStart)
+        {
+            session.Begin(type);
+            return true;
+        }
+
+        if (session.State == State.Authenticating)
+        {
+            waiting[action] = later;
+            queue.Append(action);
+        }
+        return false;
+    }
+
+    void LoggedInWithFacebook(Login login)
+    {
+        if (
+            StorageManager.LocalValue(StatisticsAccessLayer.CurrentUserKey) is string earlier
+            && earlier != FacebookManager.UserId
+        )
+        {
+            StatisticsAccessLayer.ResetStatistics();
+            StorageManager.UnlocksObject.Clear();
+            StorageManager.UnlocksUpdated();
+        }
+        HandleLoginSuccess(login);
+    }
+
+    void LoggedInWithApple(Login login)
+    {
+        Log.Info("SignInWithApple: PlayFab login success.");
+        HandleLoginSuccess(login);
+    }
+
+    void LoggedInWithEmail(EmailCredentials credentials, Login login)
+    {
+        session.Authorize(login);
+        PlayerManager.UpdateEmailAccount(credentials.Email, credentials.Password);
+        session.Send(Api.GetProfile, Nothing.Value, OrFail<Profile>(ProfileFetched, CreationFailure));
+
+        void ProfileFetched(Profile profile)
+        {
+            displayName.Adopt(profile.DisplayName, credentials.Email);
+            HandleLoginSuccess(login);
+        }
+    }
+
+    void HandleLoginSuccess(Login login)
+    {
+        Open(login);
+        if (login.NewlyCreated)
+        {
+            Log.Info("(new account)");
+            sync.FillNewAccount();
+        }
+        else
+        {
+            Log.Info("(existing account)");
+            data.CheckForStatisticsUpdate();
+            data.RetrieveTitleData();
+            sync.Inventory.AfterFirstMerge(data.RetrievePlayerData);
+        }
+    }
+
+    void HandleCreationSuccess(string playerName, EmailCredentials credentials, Login login)
+    {
+        PlayerManager.UpdatePlayerName(playerName);
+        PlayerManager.UpdateEmailAccount(credentials.Email, credentials.Password);
+        AnalyticsManager.LogCompletedRegistration(LoginSources.Email);
+        Open(login);
+        Log.Info("(new account)");
+        sync.FillNewAccount();
+        queue.Append(QueuedAction.NotifySynchronized);
+        queue.LaunchNextAction();
+        data.RetrieveTitleData();
+    }
+
+    void Open(Login login)
+    {
+        session.Open(login);
+        sync.ServePlayer(login.PlayerId);
+    }
+
+    Action<Reply<TAnswer>> OrFail<TAnswer>(Action<TAnswer> answered, string failure)
+        where TAnswer : class =>
+        reply =>
+        {
+            Replies.OrLog(answered, failure)(reply);
+            if (reply.Succeeded)
+                return;
+
+            session.State = State.Failed;
+            BackEndListeners.Current.LoginError?.Invoke(reply.Error.ErrorMessage);
+        };
+}

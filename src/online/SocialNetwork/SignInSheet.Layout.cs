@@ -1,0 +1,28 @@
+namespace Marivel.Online;
+
+public sealed partial class SignInSheet
+{
+    const int LongestName = 24;
+
+    const string Explanation =
+        "This is a local stand-in for a social network, and asks for no password. "
+        + "The same name on this computer finds the same account again.";
+
+    public static SignInSheet Create() =>
+        Build(
+            "Social sign-in",
+            dialog =>
+            {
+                dialog.AddFigure(Pictures.Icon("Avatar", 240));
+                dialog.Add(Labels.Body(Explanation, lines: 4));
+                var name = dialog.Add(new FieldBox("Your name")).Field;
+                name.MaxLength = LongestName;
+                return new SignInSheet
+                {
+                    NameField = name,
+                    Cancel = dialog.AddAction(Buttons.Text("Cancel", Accent.Blue, 340)),
+                    SignIn = dialog.AddAction(Buttons.Go("Sign in", 340)),
+                };
+            }
+        );
+}

@@ -1,0 +1,74 @@
+using QueuedAction = Marivel.Online.PlayFabManager.Action;
+
+namespace Marivel.Online;
+
+/// <summary>Keeps one kind of amounts in step with the account: uploads their changes, and fetches their totals.</summary>
+abstract class AmountSync(AccountSync account, PendingAmounts pending, QueuedAction update, QueuedAction retrieve)
+{
+    public PendingAmounts Pending => pending;
+
+    protected ActionQueue Queue => account.Queue;
+
+    /// <summary>Whether the next merge replaces the pending amounts by what the device has over the account.</summary>
+    protected abstract bool AwaitsMigration { get; }
+
+    public void Publish(string name, int amount, bool publishNow)
+    {
+        pending.Add(name, amount);
+        if (publishNow && account.IsLoggedIn)
+            Update();
+    }
+
+    public void Update() => account.RunInTurn(update, UploadWaiting);
+
+    public void Retrieve() => account.RunInTurn(retrieve, Fetch);
+
+    public void QueueRetrieveIfBehind(int accountVersion)
+    {
+        if (pending.Version < accountVersion || pending.MissedAnUpload)
+            Queue.QueueAction(retrieve);
+    }
+
+    /// <summary>Sends the unconfirmed upload, and goes on only once it is settled.</summary>
+    public abstract void Send(Upload upload, Action? then = null);
+
+    protected abstract void Fetch();
+
+    protected abstract void LogUpdate();
+
+    protected Action<Reply<TReceipt>> Settle<TReceipt>(Func<TReceipt, int> versionOf, string failure, Action? then)
+        where TReceipt : class =>
+        reply =>
+        {
+            if (reply.Succeeded)
+            {
+                pending.ConfirmUpload(versionOf(reply.Answer));
+                QueueRetrieveIfBehind(pending.Version);
+                then?.Invoke();
+                return;
+            }
+
+            Replies.LogFailure(failure, reply.Error);
+
+            // Any other error leaves open whether this request, or an earlier try of it, was applied.
+            if (reply.Error.Error is ErrorCode.InvalidRequest or ErrorCode.RequestTooLarge or ErrorCode.Overflow)
+                pending.TakeBackUpload();
+        };
+
+    void UploadWaiting()
+    {
+        LogUpdate();
+        if (AwaitsMigration)
+        {
+            // Uploaded now, what was played as a guest would be added to the account instead of compared with it.
+            Fetch();
+        }
+        else if (pending.Waiting.Count == 0)
+            Queue.LaunchNextAction();
+        else
+        {
+            pending.BeginUpload();
+            Send(pending.Unconfirmed!);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using QueuedAction = Marivel.Online.PlayFabManager.Action;
+
+namespace Marivel.Online;
+
+/// <summary>Keeps coins, stars and powerups in step with the account.</summary>
+sealed class InventorySync(AccountSync account, Session session)
+    : AmountSync(
+        account,
+        new("Currencies", DataKeys.InventoryVersion, session),
+        QueuedAction.UpdateInventory,
+        QueuedAction.RetrieveInventory
+    )
+{
+    Action? afterFirstMerge;
+
+    protected override bool AwaitsMigration => ILedger.Current is { HasSynchronized: false };
+
+    /// <summary>Holds back something whose coins the device's first merge would drop with the pending amounts.</summary>
+    public void AfterFirstMerge(Action action)
+    {
+        if (AwaitsMigration)
+            afterFirstMerge = action;
+        else
+            action();
+    }
+
+    public void Merge(IReadOnlyDictionary<string, int> fetched)
+    {
+        Pending.MarkFetched();
+        var balances = fetched.ToDictionary();
+        if (!AwaitsMigration)
+            foreach (var (code, amount) in Pending.Waiting)
+                balances[code] = Math.Max(0, PendingAmounts.Sum(balances.GetValueOrDefault(code), amount));
+
+        ILedger.Current?.CurrencySynchronized(balances);
+        afterFirstMerge?.Invoke();
+        afterFirstMerge = null;
+    }
+
+    public override void Send(Upload upload, Action? then = null)
+    {
+        var request = new InventoryUpload(upload.RequestId, Items: [], upload.Amounts);
+        Log.Info($"Currencies to sync: {string.Join(", ", upload.Amounts.Select(a => $"{a.Name} {a.Value}"))}");
+        Log.Info($"updatePlayerItems: {JsonSerializer.Serialize(request, Api.UpdatePlayerItems.RequestJson)}");
+        Queue.Request(
+            Api.UpdatePlayerItems,
+            request,
+            Settle<InventoryReceipt>(receipt => receipt.Version, "Error publishing the player's inventory.", then)
+        );
+    }
+
+    protected override void LogUpdate() => Log.Info("Update Inventory called");
+
+    protected override void Fetch()
+    {
+        Log.Info("Retrieve Inventory called");
+        Queue.Request(
+            Api.GetInventory,
+            Nothing.Value,
+            Replies.OrLog<Inventory>(
+                fetched => Merge(fetched.Currencies),
+                "Error error retrieving the player's inventory."
+            )
+        );
+    }
+}
