@@ -1,0 +1,111 @@
+using System.Net;
+using System.Numerics;
+using Marivel.Foundation;
+using Marivel.Harness;
+using Marivel.Online;
+using Marivel.Server;
+
+namespace Marivel.Tests.Online;
+
+/// <summary>
+/// One real back end on loopback that several devices share, and a network between them that a test can cut, or make
+/// lose answers after the server has acted on them.
+/// </summary>
+sealed class Cloud : IAsyncDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("marivel-cloud-").FullName;
+    readonly SimulatedTime time = new();
+    BackEnd backEnd = null!;
+
+    Cloud() { }
+
+    public Uri Address => backEnd.Address;
+
+    /// <summary>No request reaches the server.</summary>
+    public bool Offline { get; set; }
+
+    /// <summary>Uploads reach the server and are carried out, but no answer comes back.</summary>
+    public bool DropsAnswers { get; set; }
+
+    /// <summary>Every session token that a game has sent.</summary>
+    public HashSet<string> SessionTokens { get; } = [];
+
+    /// <summary>All that the server keeps but for its outbox, as text to search.</summary>
+    public string StoredText() => Contents(folder, except: Path.Combine(folder, BackEnd.OutboxFolder));
+
+    /// <summary>All the files in a folder, as text to search.</summary>
+    public static string Contents(string folder, string? except = null) =>
+        string.Concat(
+            from path in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            where except is null || !path.StartsWith(except, StringComparison.Ordinal)
+            select ReadShared(path)
+        );
+
+    public static async Task<Cloud> StartAsync()
+    {
+        var cloud = new Cloud();
+        cloud.backEnd = await BackEnd.StartAsync(cloud.Options(["http://127.0.0.1:0"]));
+        return cloud;
+    }
+
+    /// <summary>Stops the server and starts it again on the same port and data.</summary>
+    public async Task RestartAsync()
+    {
+        var address = Address;
+        await backEnd.DisposeAsync();
+        backEnd = await BackEnd.StartAsync(Options([address.GetLeftPart(UriPartial.Authority)]));
+    }
+
+    /// <summary>A game on the device, talking to this server through this network.</summary>
+    public Game Boot(Device device, Vector2? size = null)
+    {
+        var game = Game.Boot(device, size, new GameSettings { Server = Address });
+        game.App.Services.Provide(new BackEndClient(Task.FromResult(Address), new Network(this)));
+        PlayerManager.Initialize();
+        game.Step(2);
+        return game;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await backEnd.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    static string ReadShared(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(file, System.Text.Encoding.Latin1).ReadToEnd();
+    }
+
+    BackEndOptions Options(IReadOnlyList<string> urls) =>
+        new()
+        {
+            DataFolder = folder,
+            Urls = urls,
+            Time = time,
+            PasswordIterations = 1,
+        };
+
+    sealed class Network(Cloud cloud) : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancellationToken
+        )
+        {
+            if (request.Headers.Authorization?.Parameter is { } token)
+                lock (cloud.SessionTokens)
+                    cloud.SessionTokens.Add(token);
+            if (cloud.Offline)
+                throw new HttpRequestException("The network is down.");
+
+            var response = await base.SendAsync(request, cancellationToken);
+            if (!cloud.DropsAnswers || !request.RequestUri!.AbsolutePath.Contains("/updatePlayer"))
+                return response;
+
+            response.Dispose();
+            throw new HttpRequestException("The answer was lost.", null, HttpStatusCode.GatewayTimeout);
+        }
+    }
+}
