@@ -9,5 +9,6 @@ verbs.Add(GiveVerb.Create());
 verbs.Add(ServeVerb.Create());
 verbs.Add(BenchVerb.Create());
 verbs.Add(ShotsVerb.Create());
+verbs.Add(PlaytestVerb.Create());
 
 return await verbs.Parse(args).InvokeAsync();
