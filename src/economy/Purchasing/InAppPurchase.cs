@@ -10,6 +10,10 @@ public sealed record StoreIdentifier(string Store, string Id);
 public sealed record PurchaseReward(string Id, string Type, int Amount)
 {
     public const string Coins = "coins";
+    public const string Special = "special";
+    public const string Mode = "mode";
+    public const string Chips = "chips";
+    public const string Powerup = "powerup";
 }
 
 /// <summary>A product of the catalogue, sold for real money.</summary>

@@ -19,6 +19,7 @@ public static class GameSetup
         InstallFoundation(app.Root);
         InstallAnalytics(app);
         InstallAccounts(app);
+        InstallStore(app);
         StartCloudServices(app.Root);
 
         app.Scenes.Add("LoadingScene", root => root.Add(new Canvas()).Node.Add(new Image("Art/Pieces/Bubble")));
@@ -61,11 +62,21 @@ public static class GameSetup
         app.Root.Add(new GameCenterManager(new NoSocialPlatform()));
     }
 
+    /// <summary>On a desktop the practice store sells, and the house advert plays.</summary>
+    static void InstallStore(App app)
+    {
+        app.Services.Provide<IShop>(new Shop());
+        app.Root.Add(new StorePurchaser(new PracticeStore()));
+        app.Root.Add(new PurchaseManager());
+        app.Root.Add(new AdvertisingManager(new HouseAdverts(), new LoggedWatchdog()));
+    }
+
     static void StartCloudServices(Node root) =>
         root.Add(
             new GamingServicesManager(
                 new LocalCloudServices(),
                 ConfigurationManager.Initialize,
+                StorePurchaser.Initialize,
                 AnalyticsManager.InitializeAnalytics
             )
         );
