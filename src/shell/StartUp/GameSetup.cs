@@ -22,11 +22,14 @@ public static class GameSetup
         InstallStore(app);
         StartCloudServices(app.Root);
 
-        app.Scenes.Add("LoadingScene", root => root.Add(new Canvas()).Node.Add(new Image("Art/Pieces/Bubble")));
+        app.Scenes.Add(LoadingSceneScript.SceneName, LoadingSceneScript.Scene);
+        app.Scenes.Add(LaunchSceneScript.SceneName, LaunchSceneScript.Scene);
+        app.Scenes.Add(QuittingSceneScript.SceneName, QuittingSceneScript.Scene);
+        app.Scenes.Add(MainMenuScript.SceneName, MainMenuScript.Scene);
     }
 
     /// <summary>Opens the first scene.</summary>
-    public static void Launch(App app) => app.Scenes.Load(GameSettings.Current.Scene ?? "LoadingScene");
+    public static void Launch(App app) => app.Scenes.Load(GameSettings.Current.Scene ?? LoadingSceneScript.SceneName);
 
     /// <summary>The store comes first: every other manager reads it as it is created.</summary>
     static void InstallFoundation(Node root)

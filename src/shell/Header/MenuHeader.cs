@@ -1,0 +1,71 @@
+namespace Marivel.Shell;
+
+/// <summary>The strip along the top of the menu: who is playing, their lives and coins, and the side menu's button.</summary>
+public sealed class MenuHeader : Component
+{
+    public const float Height = 190;
+
+    const float AvatarSize = 128;
+    const float NameWidth = 250;
+
+    public MenuHeader()
+    {
+        this.Pin(Anchor.Top, y: -Height / 2).Sized(1040, Height);
+        Player = CreatePlayer();
+        Lives = CreateLives();
+        Coins = CreateCoins();
+        MenuButton = Buttons.Round("Menu", Accent.Blue, 120);
+        Row = Node.Add(Stack.Row(28, Player, Lives, Coins, MenuButton));
+    }
+
+    public PlayerInfoNode Player { get; }
+    public LivesInfoNode Lives { get; }
+    public CurrencyInfoNode Coins { get; }
+    public Button MenuButton { get; }
+    public Stack Row { get; }
+
+    protected override void OnLayout() => Row.Spacing = App.Current.IsLandscape ? 80 : 24;
+
+    static PlayerInfoNode CreatePlayer()
+    {
+        var button = new Button().Named("Player").Sized(AvatarSize + NameWidth + 16, AvatarSize);
+        button.Node.Add(Plates.Glass().Sized(NameWidth + 60, 84).Pin(Anchor.Right, x: -(NameWidth + 60) / 2));
+        var portrait = button.Node.Add(
+            new Image("Player/DefaultCameo").Sized(AvatarSize).Pin(Anchor.Left, x: AvatarSize / 2)
+        );
+        var overlay = portrait.Node.Add(new Image().Fill().Hidden());
+        var name = button.Node.Add(
+            Labels.Title("", 40, NameWidth - 20).Aligned(Anchor.Left).Pin(Anchor.Right, x: -NameWidth / 2 - 6)
+        );
+        var player = new PlayerInfoNode
+        {
+            PlayerImage = portrait,
+            NameLabel = name,
+            OverlayImage = overlay,
+        };
+        button.Tapped += player.PlayerInfoTapped;
+        return button.Node.Attach(player);
+    }
+
+    static LivesInfoNode CreateLives()
+    {
+        var counter = new Counter(Pictures.Heart, 230, 50);
+        var node = new Node("Lives").Sized(230, 150).Holding(counter.Pin(Anchor.Top, y: -42));
+        var infinite = counter.Icon.Node.Add(new Image(Pictures.InfiniteHeart).Fill().Hidden());
+        var timer = node.Add(Labels.Title("", 34, 230).Pin(Anchor.Bottom, y: 26));
+        return node.Attach(
+            new LivesInfoNode
+            {
+                LivesLabel = counter.Label,
+                TimerLabel = timer,
+                InfiniteHeart = infinite.Node,
+            }
+        );
+    }
+
+    static CurrencyInfoNode CreateCoins()
+    {
+        var counter = new Counter(Pictures.Coin, 260, 50).Named("Coins");
+        return counter.Node.Attach(new CurrencyInfoNode { CoinLabel = counter.Label });
+    }
+}

@@ -1,0 +1,104 @@
+namespace Marivel.Shell;
+
+/// <summary>The help pages, one at a time in the house panel: each topic's pictures with what they mean.</summary>
+public static class HelpPages
+{
+    const float PictureSize = 118;
+    const float LineWidth = 780;
+    const float PicturesWidth = 290;
+    const float TextSize = 38;
+
+    /// <summary>A stage of the pages, which its opener destroys when it raises <see cref="Stage.closeDialog"/>.</summary>
+    public static Stage Create()
+    {
+        var root = new Node("Help").Fill().With(new TapArea()).With(new Group());
+        root.Add(new Solid(Palette.Dim).Fill());
+        var pages = HelpTopics.All.Select((topic, index) => Page(topic, index)).ToList();
+        root.Holding(pages.Select(page => page.Node));
+
+        var stage = root.Attach(new Stage { stage = [.. pages.Select(page => new ClsStage(page.Node))] });
+        root.Attach(
+            new Bump
+            {
+                bump = new()
+                {
+                    TriggerBumpOut = true,
+                    FadeIn = 0.2f,
+                    FadeOut = 0.2f,
+                    BumpSpeed = 0.2f,
+                },
+            }
+        );
+        foreach (var page in pages)
+        {
+            page.Close.Tapped += () => Leave(stage);
+            page.Next.Tapped += () => TurnPage(stage, page);
+        }
+        return stage;
+    }
+
+    static void TurnPage(Stage stage, HelpPage page)
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        if (page.IsLast)
+            stage.CloseStage();
+        else
+            stage.StageDone();
+    }
+
+    static void Leave(Stage stage)
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        stage.CloseStage();
+    }
+
+    static HelpPage Page(HelpTopic topic, int index)
+    {
+        var count = HelpTopics.All.Count;
+        var isLast = index == count - 1;
+        var lines = topic.Lines.Select(Line).ToList();
+        var split = (lines.Count + 1) / 2;
+        var left = Stack.Column(20, lines.Take(split));
+        var right = Stack.Column(20, lines.Skip(split));
+        var halves = new Stack(Axis.Vertical, 20).Holding(left, right);
+
+        var next = Buttons.Go(isLast ? "Done" : "Next", 360);
+        var footer = Stack.Row(60, Labels.Heading($"{index + 1} / {count}", 44), next);
+        var body = Stack.Column(36, halves, footer);
+        body.Padding = new(70, 150, 70, 70);
+
+        var panel = new Image("Art/Ui/Panel").Named(topic.Title).With(new FitInside(new(24, 60)));
+        panel.Node.Add(body);
+        panel.Node.Add(Plates.Ribbon(Labels.Title(topic.Title, 64), Accent.Blue, 760).Pin(Anchor.Top, y: -25));
+        var close = panel.Node.Add(Buttons.Round("Close", Accent.Stop, 116).Pin(Anchor.TopRight, -46, -44));
+        panel.Adapting(landscape =>
+        {
+            halves.Axis = landscape ? Axis.Horizontal : Axis.Vertical;
+            halves.Spacing = landscape ? 50 : 20;
+            body.Arrange();
+            panel.Node.Size = body.Node.Size;
+        });
+        return new(panel.Node, next, close, isLast);
+    }
+
+    static Node Line(HelpLine line)
+    {
+        var pictures = Stack.Row(6, line.Pictures.Select(Picture)).With(new FitInside());
+        return new Node("Line")
+            .Sized(LineWidth, 150)
+            .Holding(
+                Plates.Well().Sized(PicturesWidth, 150).Pin(Anchor.Left, x: PicturesWidth / 2).Holding(pictures),
+                Labels
+                    .Body(line.Text, lines: 3, width: LineWidth - PicturesWidth - 30, size: TextSize)
+                    .Aligned(Anchor.Left)
+                    .Pin(Anchor.Right, x: -(LineWidth - PicturesWidth - 30) / 2)
+            );
+    }
+
+    static IHasNode Picture(string name) =>
+        name.StartsWith("Art/", StringComparison.Ordinal)
+            ? new Node("Picture").Sized(PictureSize).Holding(name.Split('+').Select(layer => new Image(layer).Fill()))
+            : Labels.Heading(name, 60);
+
+    sealed record HelpPage(Node Node, Button Next, Button Close, bool IsLast);
+}

@@ -1,0 +1,77 @@
+namespace Marivel.Shell;
+
+// What the last level earned, shown before anything else can be tapped: each star flies onto the bonus card.
+public sealed partial class MainMenuScript
+{
+    const float StarDelay = 0.5f;
+    const float BetweenStars = 0.45f;
+    const float StarLanding = 0.7f;
+    const float StarFlight = 0.5f;
+    const float QuietWait = 2;
+
+    /// <summary>How far above the top edge the flights start.</summary>
+    const float AboveTop = 50;
+
+    /// <summary>Stars fly over the cards and under any dialog.</summary>
+    const int FlightLayer = 10;
+
+    IEnumerable<Wait> DisplayPostLevelAnimations()
+    {
+        yield return Wait.NextFrame;
+        var earned = GameAccessLayer.StarsEarned;
+        if (earned <= 0)
+            yield return Wait.Seconds(QuietWait);
+        else
+        {
+            ToggleInteractability(false);
+            SetBonusLevelAlpha(1);
+            yield return Wait.For(CurveDelay(StarDelay, BetweenStars, StarLanding));
+        }
+
+        ToggleInteractability(true);
+        if (GameAccessLayer.DisplayLevelStart && autoStartLevel)
+            LevelSelected();
+    }
+
+    IEnumerable<Wait> CurveDelay(float delay, float between, float landing)
+    {
+        var card = Find<BonusMenuCard>();
+        yield return Wait.Seconds(delay);
+        if (card is null)
+            yield break;
+
+        var count = GameAccessLayer.StarsEarned;
+        for (var index = 0; index < count; index++)
+        {
+            var star = FlyingStar();
+            if (skipAnimations)
+            {
+                star.Destroy();
+                card.ApplyEarnedStar(wait: true);
+                continue;
+            }
+
+            star.CurveTo(Node.CenterOf(card.StarDestination), StarFlight);
+            StartRoutine(DestroyCurveObject(star, card, landing));
+            yield return Wait.Seconds(between);
+        }
+
+        if (!skipAnimations)
+            yield return Wait.Seconds((landing - between) * count);
+    }
+
+    static IEnumerable<Wait> DestroyCurveObject(Node star, BonusMenuCard card, float landing)
+    {
+        yield return Wait.Seconds(landing);
+        SoundManager.CreateTemporarySound("LevelClearStar");
+        star.Destroy();
+        card.ApplyEarnedStar(wait: true);
+    }
+
+    Node FlyingStar()
+    {
+        var star = Node.Add(new Node("Flying star") { Layer = FlightLayer }.Sized(130));
+        star.Holding(new Image("Art/Effects/Glow").Sized(230), new Image(Pictures.Star).Fill());
+        return star.At(0, Node.Size.Y / 2 + AboveTop);
+    }
+}

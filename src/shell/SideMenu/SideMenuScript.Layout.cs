@@ -1,0 +1,50 @@
+namespace Marivel.Shell;
+
+public sealed partial class SideMenuScript
+{
+    /// <param name="board">The level's board, when it is opened from a level.</param>
+    public static SideMenuScript Create(GameBoard? board = null) =>
+        Build(
+            "Menu",
+            panel =>
+            {
+                var world = Labels.Heading("", 40, 600).Colored(Palette.FaintInk);
+                var level = Labels.Heading("", 56, 700);
+                panel.AddFigure(Stack.Column(4, world, level));
+
+                var (sound, soundIcon) = Switch("Sound");
+                var (music, musicIcon) = Switch("Music");
+                panel.AddFigure(Stack.Row(60, sound, music));
+
+                var help = panel.Add(Buttons.Text("Help", Accent.Blue, 560, glyph: "Help"));
+                var exit = panel.Add(Buttons.Text("Quit Game", Accent.Stop, 560, glyph: "Exit"));
+                var menu = new SideMenuScript
+                {
+                    TxtWorld = world,
+                    TxtLevel = level,
+                    SoundTransform = soundIcon,
+                    MusicTransform = musicIcon,
+                    SoundOnSprite = Resources.Sprite("Art/Icons/Sound"),
+                    SoundOffSprite = Resources.Sprite("Art/Icons/Sound:Off"),
+                    MusicOnSprite = Resources.Sprite("Art/Icons/Music"),
+                    MusicOffSprite = Resources.Sprite("Art/Icons/Music:Off"),
+                    ExitButton = exit.Node,
+                    Board = board,
+                };
+                sound.Tapped += menu.ToggleSounds;
+                music.Tapped += menu.ToggleMusic;
+                help.Tapped += menu.HelpTapped;
+                exit.Tapped += ExitButtonTapped;
+                return menu;
+            }
+        );
+
+    /// <summary>A round switch with its name under it. Its picture shows whether it is on.</summary>
+    static (Button Button, Image Icon) Switch(string name)
+    {
+        var icon = Pictures.Icon(name);
+        var button = Buttons.Round(icon, Accent.Blue, 150).Named(name);
+        button.Node.Add(Labels.Heading(name, 40).Pin(Anchor.Bottom, y: -40));
+        return (button, icon);
+    }
+}

@@ -1,0 +1,98 @@
+namespace Marivel.Shell;
+
+/// <summary>
+/// The panel behind the menu button of the menu and of a level: the level being played, the sound and music switches,
+/// the help pages, and the way out of the game.
+/// </summary>
+public sealed partial class SideMenuScript : Dialog
+{
+    /// <summary>The panel has gone; its opener destroys it.</summary>
+    public event Action? DialogDone;
+
+    /// <summary>Raised by the return button.</summary>
+    public event Action? ReturnToMain;
+
+    public required Label TxtWorld { get; init; }
+    public required Label TxtLevel { get; init; }
+    public required Image MusicTransform { get; init; }
+    public required Image SoundTransform { get; init; }
+    public required Sprite MusicOnSprite { get; init; }
+    public required Sprite MusicOffSprite { get; init; }
+    public required Sprite SoundOnSprite { get; init; }
+    public required Sprite SoundOffSprite { get; init; }
+    public Node? ExitButton { get; init; }
+
+    /// <summary>The level's board, when opened from a level.</summary>
+    public GameBoard? Board { get; set; }
+
+    public void HelpTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        var help = Node.Add(HelpPages.Create());
+        help.closeDialog += () => help.Node.Destroy();
+    }
+
+    public void ToggleSounds()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        SettingsAccessLayer.UpdateSounds(!SettingsAccessLayer.GetPlaySounds());
+        ShowSwitches();
+    }
+
+    public void ToggleMusic()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        SettingsAccessLayer.UpdateMusic(!SettingsAccessLayer.GetPlayMusic());
+        ShowSwitches();
+    }
+
+    public static void ExitButtonTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        UIManager.TransitionToScene(QuittingSceneScript.SceneName);
+    }
+
+    public void ReturnToMainTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        ReturnToMain?.Invoke();
+    }
+
+    protected override void OnCreate()
+    {
+        if (ExitButton is null)
+            return;
+
+        switch (SystemInfoManager.Platform)
+        {
+            case SystemInfoManager.PlatformType.Google
+            or SystemInfoManager.PlatformType.Amazon
+            or SystemInfoManager.PlatformType.Samsung:
+                ExitButton.Shown();
+                break;
+            case SystemInfoManager.PlatformType.iOS:
+                ExitButton.Hidden();
+                break;
+        }
+        if (SystemInfoManager.IsRunningOnMac())
+            ExitButton.Shown();
+    }
+
+    protected override void OnStart()
+    {
+        if (GameAccessLayer.GetCurrentLevel() is { } level)
+        {
+            TxtLevel.Text = level.DisplayName;
+            TxtWorld.Text = level.World + " ";
+        }
+        ShowSwitches();
+    }
+
+    protected override void DismissAnimationDone() => DialogDone?.Invoke();
+
+    void ShowSwitches()
+    {
+        SoundTransform.Sprite = SettingsAccessLayer.GetPlaySounds() ? SoundOnSprite : SoundOffSprite;
+        MusicTransform.Sprite = SettingsAccessLayer.GetPlayMusic() ? MusicOnSprite : MusicOffSprite;
+    }
+}

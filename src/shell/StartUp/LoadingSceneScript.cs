@@ -1,0 +1,44 @@
+using Marivel.Economy;
+using Marivel.Online;
+
+namespace Marivel.Shell;
+
+/// <summary>Where the game enters its own logic: the account is restored, a first run gets a guest, then the menu opens.</summary>
+public sealed partial class LoadingSceneScript : Component
+{
+    /// <summary>Present, with any value, once the first run's set-up has been done. Misspelt in players' saves.</summary>
+    public const string FirstRunKey = "Welcome.FacebokConnect";
+
+    const int FrameRate = 30;
+
+    /// <summary>The managers have a moment to hear from the network before the account is asked for.</summary>
+    const float SettleDelay = 0.1f;
+
+    protected override void OnStart()
+    {
+        App.Current.TargetFrameRate = FrameRate;
+        StartRoutine(LoadMainMenu());
+    }
+
+    static IEnumerable<Wait> LoadMainMenu()
+    {
+        yield return Wait.Seconds(SettleDelay);
+        if (!CurrencyManager.IsCurrencyUnlocked)
+            CurrencyManager.IsCurrencyUnlocked = true;
+        PlayerManager.Initialize(OpenMainMenu);
+    }
+
+    static void OpenMainMenu()
+    {
+        if (StorageManager.LocalValue(FirstRunKey) is null)
+            InitializeDesktop();
+        UIManager.TransitionToScene(MainMenuScript.SceneName);
+    }
+
+    /// <summary>The very first run: the player starts as a guest.</summary>
+    static void InitializeDesktop()
+    {
+        StorageManager.SetLocalValue(FirstRunKey, "false");
+        PlayerManager.CreateGuestProfile();
+    }
+}

@@ -1,0 +1,122 @@
+using Marivel.Animation;
+using Marivel.Economy;
+using Marivel.Engine;
+using Marivel.Foundation;
+using Marivel.Gameplay;
+using Marivel.Harness;
+using Marivel.Shell;
+
+namespace Marivel.Tests.Shell;
+
+public sealed class MenuTests : IDisposable
+{
+    readonly Game game = Game.Boot();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Earned_stars_fly_onto_the_bonus_card_one_by_one_and_then_the_menu_takes_taps()
+    {
+        GameAccessLayer.UpdateEarnedStars(3);
+        OpenMenu();
+        var bonus = game.WaitFor<BonusMenuCard>();
+        game.Advance(0.6f);
+        Assert.False(game.CanReach(game.Find<MainMenuScript>()!.SideMenuButton));
+
+        game.WaitUntil(() => GameAccessLayer.StarsEarned == 0);
+        Assert.Equal(3, CurrencyManager.GetStarBalance());
+        Assert.Equal("3 / 20", bonus.StarCountLabel.Text);
+        Assert.Equal(
+            3,
+            game.Audio.Played.Count(voice => voice.Path.Contains("LevelClearStar", StringComparison.Ordinal))
+        );
+        game.Tap("Menu").WaitFor<SideMenuScript>();
+    }
+
+    [Fact]
+    public void A_tap_during_the_stars_skips_their_flight_but_not_their_count()
+    {
+        GameAccessLayer.UpdateEarnedStars(2);
+        OpenMenu();
+        game.Tap("Interaction blocker");
+
+        game.WaitUntil(() => GameAccessLayer.StarsEarned == 0);
+        Assert.Equal(2, CurrencyManager.GetStarBalance());
+        Assert.DoesNotContain(
+            game.Audio.Played,
+            voice => voice.Path.Contains("LevelClearStar", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
+    public void The_level_card_opens_the_start_dialog_of_the_current_level()
+    {
+        OpenMenu();
+        game.Tap("Play");
+
+        Assert.Equal("Level 1", game.WaitFor<LevelStartDialog>().LevelLabel.Text);
+    }
+
+    [Fact]
+    public void Level_2_introduces_the_daily_chest_once()
+    {
+        LevelManager.UpdateCurrentProgressionLevel(2);
+        OpenMenu();
+        game.WaitFor<TutorialDialog>();
+        game.Tap("Next").WaitUntilGone<TutorialDialog>();
+
+        Assert.True(StorageManager.LocalFlag(ProgressFlags.DailyBonusTutorialDisplayed));
+    }
+
+    [Fact]
+    public void The_bonus_card_without_enough_stars_says_how_far_there_is_to_go()
+    {
+        CurrencyManager.UpdateStarBalance(7);
+        OpenMenu();
+        game.Tap("Bonus level");
+
+        Assert.Equal("7 / 20", game.WaitFor<StarBonusAlert>().Progress.Bar.Caption.Text);
+    }
+
+    [Fact]
+    public void The_side_menu_switches_sound_and_music_and_shows_every_help_page()
+    {
+        OpenMenu();
+        game.Tap("Menu").WaitFor<SideMenuScript>();
+        game.Tap("Sound").Tap("Music");
+        Assert.False(SettingsAccessLayer.GetPlaySounds());
+        Assert.False(SettingsAccessLayer.GetPlayMusic());
+        game.Tap("Music");
+        Assert.True(SettingsAccessLayer.GetPlayMusic());
+
+        game.Tap("Help");
+        foreach (var topic in HelpTopics.All.SkipLast(1))
+            game.WaitForText(topic.Title).Tap("Next");
+        game.WaitForText(HelpTopics.All[^1].Title).Tap("Done");
+        game.WaitUntil(() => game.Find<Stage>() is null);
+
+        game.Tap("Quit Game");
+        game.WaitUntil(() => game.App.IsQuitting);
+    }
+
+    [Fact]
+    public void A_dialog_open_while_the_window_turns_stays_whole_and_usable()
+    {
+        OpenMenu();
+        game.Tap("Menu").WaitFor<SideMenuScript>();
+        game.Resize(HeadlessHost.Landscape).Advance(0.5f);
+        game.Tap("Help").WaitForText(HelpTopics.All[0].Title);
+        game.Resize(HeadlessHost.Portrait).Advance(0.5f);
+
+        var page = game.Find<Stage>()!.Node.FindAll<Button>().ToList();
+        Assert.Equal(2, page.Count);
+        Assert.All(page, button => Assert.True(game.CanReach(button), $"{button.Node} is out of reach"));
+        game.Tap("Next").WaitForText(HelpTopics.All[1].Title);
+    }
+
+    void OpenMenu()
+    {
+        StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+        game.Open(MainMenuScript.SceneName);
+    }
+}

@@ -1,0 +1,38 @@
+using Marivel.Harness;
+using Marivel.Shell;
+
+namespace Marivel.Dev;
+
+/// <summary>The start-up scenes, the menu with its cards and header, the side menu and each help page.</summary>
+sealed class MenuAlbum : IAlbum
+{
+    public IEnumerable<Shot> Shots =>
+        [
+            new("start-loading", game => game.Open(LoadingSceneScript.SceneName).Advance(0.05f)),
+            new("start-launch", game => game.Open(LaunchSceneScript.SceneName).Advance(1)),
+            new("menu-first-run", game => game.Open(MainMenuScript.SceneName).Advance(1.5f)),
+            new("menu-deck", game => Deck(game)),
+            new("menu-side-menu", game => Deck(game).Tap("Menu").Advance(1)),
+            .. HelpTopics.All.Select(
+                (topic, page) =>
+                    new Shot(
+                        $"menu-help-{page + 1}",
+                        game =>
+                        {
+                            Deck(game).Tap("Menu").Tap("Help").Advance(0.5f);
+                            for (var turn = 0; turn < page; turn++)
+                                game.Tap("Next").Advance(0.2f);
+                            game.Advance(0.5f);
+                        }
+                    )
+            ),
+        ];
+
+    /// <summary>The menu of a player who has seen the first-run panel.</summary>
+    static Game Deck(Game game)
+    {
+        game.App.MakeCurrent();
+        Marivel.Foundation.StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+        return game.Open(MainMenuScript.SceneName).Advance(1.5f);
+    }
+}
