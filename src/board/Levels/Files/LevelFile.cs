@@ -1,10 +1,12 @@
+using System.Text.Json;
+
 namespace Marivel.Board;
 
 /// <summary>Reads the text of a level file, as <c>docs/levels.md</c> describes it.</summary>
 public static class LevelFile
 {
     const int StarThresholds = 2;
-
+    static readonly string NoAllowance = $"must be at least 1, or {LevelDefinition.UnlimitedMoves} for no limit";
     static readonly Dictionary<char, bool> FieldLegend = new() { ['#'] = true };
 
     /// <param name="fileName">Names the file in errors.</param>
@@ -27,7 +29,7 @@ public static class LevelFile
             Tutorial = file.Optional("tutorial")?.Text() ?? "",
             Approach = file.Optional("approach")?.OneOf<SolverApproach>() ?? SolverApproach.Standard,
             Difficulty = file.Optional("difficulty")?.OneOf<Difficulty>() ?? Difficulty.Easy,
-            MovesJson = file.Optional("movesJson")?.Text() ?? "",
+            MovesJson = ReadMovesJson(file.Optional("movesJson")),
             ScoresJson = file.Optional("scoresJson")?.Text() ?? "",
             AverageStarCount = file.Optional("averageStarCount")?.Integer() ?? 1,
         };
@@ -36,7 +38,32 @@ public static class LevelFile
         return level;
     }
 
-    static int ReadAllowance(FileValue moves) => moves.Integer(least: LevelDefinition.UnlimitedMoves);
+    // A level that starts with no moves would take its first tap to -1, which is no limit at all.
+    static int ReadAllowance(FileValue moves) =>
+        moves.Integer(least: LevelDefinition.UnlimitedMoves) is not 0 and var allowance
+            ? allowance
+            : throw moves.Fault(NoAllowance);
+
+    static string ReadMovesJson(FileValue? movesJson)
+    {
+        if (movesJson is null)
+            return "";
+
+        var text = movesJson.Text();
+        int[] allowances;
+        try
+        {
+            allowances = NumberList.Read(text);
+        }
+        catch (JsonException)
+        {
+            throw movesJson.Fault("must be a list of whole numbers, such as \"[24,21,18,16]\"");
+        }
+
+        return Array.TrueForAll(allowances, moves => moves is LevelDefinition.UnlimitedMoves or >= 1)
+            ? text
+            : throw movesJson.Fault($"entries {NoAllowance}");
+    }
 
     static LevelGoal ReadGoal(FileValue entry)
     {
