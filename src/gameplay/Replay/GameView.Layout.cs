@@ -1,0 +1,31 @@
+namespace Marivel.Gameplay;
+
+public sealed partial class GameView
+{
+    const float SkipWidth = 300;
+
+    /// <summary>
+    /// The board, ready for a level to be loaded onto it: 1080 units square, with row 0 at the bottom. Taps anywhere
+    /// on it go to <see cref="OnClick"/>; the skip button waits over its lower edge for the end of a cleared level.
+    /// </summary>
+    public static GameView Create(IGoalPanel? panel = null, IMascot? mascot = null)
+    {
+        var board = BoardView.Create();
+        var node = board.Node;
+        var taps = node.Add(new TapArea().Fill());
+        var skip = node.Add(Buttons.Text("Skip", Accent.Gold, SkipWidth, glyph: "Skip").Pin(Anchor.Bottom, y: 20))
+            .Hidden();
+        var view = node.Attach(
+            new GameView
+            {
+                BoardView = board,
+                SkipAnimationTransform = skip,
+                Panel = panel,
+                Mascot = mascot,
+            }
+        );
+        taps.Tapped += view.OnClick;
+        skip.Tapped += view.SkipButtonPressed;
+        return view;
+    }
+}
