@@ -6,15 +6,13 @@ static class PieceSounds
     /// <summary>Pops in a crowd are spread over this many seconds, so that they do not sound as one.</summary>
     const float Scatter = 0.2f;
 
-    public static void Play(Bubble bubble)
-    {
-        if (SoundOf(bubble.ContentType) is var (key, scattered, pitched))
-            SoundManager.CreateTemporarySound(key, scattered ? Chance.Between(0, Scatter) : 0, pitched);
-    }
+    public static void Play(Bubble bubble) => Play(SoundOf(bubble.ContentType));
 
-    public static void Play(BlockerType type)
+    public static void Play(BlockerType type) => Play(SoundOf(type));
+
+    static void Play((string Key, bool Scattered, bool Pitched)? sound)
     {
-        if (SoundOf(type) is var (key, scattered, pitched))
+        if (sound is var (key, scattered, pitched))
             SoundManager.CreateTemporarySound(key, scattered ? Chance.Between(0, Scatter) : 0, pitched);
     }
 
