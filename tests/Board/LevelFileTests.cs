@@ -38,6 +38,7 @@ public class LevelFileTests
     [InlineData("[24, 21,", "[24, 0,", "moveCount[1] must be at least 1, or -1 for no limit")]
     [InlineData("\"difficulty\": 2", "\"movesJson\": \"[20,0]\"", "movesJson entries must be at least 1")]
     [InlineData("\"difficulty\": 2", "\"movesJson\": \"20, 18\"", "movesJson must be a list of whole numbers")]
+    [InlineData("\"difficulty\": 2", "\"scoresJson\": \"[1, 2.5]\"", "scoresJson must be a list of whole numbers")]
     [InlineData("Algea", "Algae", "goals[0].type must be one of Bubble, ")]
     [InlineData("\"..####...\", ", "", "field must have 9 rows, not 8")]
     [InlineData("..P......", "..P", "bubbles row 9 must have 9 characters, not 3")]

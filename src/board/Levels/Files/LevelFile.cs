@@ -30,7 +30,7 @@ public static class LevelFile
             Approach = file.Optional("approach")?.OneOf<SolverApproach>() ?? SolverApproach.Standard,
             Difficulty = file.Optional("difficulty")?.OneOf<Difficulty>() ?? Difficulty.Easy,
             MovesJson = ReadMovesJson(file.Optional("movesJson")),
-            ScoresJson = file.Optional("scoresJson")?.Text() ?? "",
+            ScoresJson = ReadScoresJson(file.Optional("scoresJson")),
             AverageStarCount = file.Optional("averageStarCount")?.Integer() ?? 1,
         };
         file.RefuseOtherMembers();
@@ -39,30 +39,38 @@ public static class LevelFile
     }
 
     // A level that starts with no moves would take its first tap to -1, which is no limit at all.
-    static int ReadAllowance(FileValue moves) =>
-        moves.Integer(least: LevelDefinition.UnlimitedMoves) is not 0 and var allowance
-            ? allowance
-            : throw moves.Fault(NoAllowance);
+    static bool IsAllowance(int moves) => moves is LevelDefinition.UnlimitedMoves or >= 1;
+
+    static int ReadAllowance(FileValue value) =>
+        value.Integer() is var moves && IsAllowance(moves) ? moves : throw value.Fault(NoAllowance);
 
     static string ReadMovesJson(FileValue? movesJson)
     {
-        if (movesJson is null)
+        if (ReadNumberList(movesJson) is not { } allowances)
             return "";
 
-        var text = movesJson.Text();
-        int[] allowances;
+        return Array.TrueForAll(allowances.Numbers, IsAllowance)
+            ? allowances.Text
+            : throw movesJson!.Fault($"entries {NoAllowance}");
+    }
+
+    static string ReadScoresJson(FileValue? scoresJson) => ReadNumberList(scoresJson)?.Text ?? "";
+
+    /// <summary>A list of numbers that the file keeps as a text, as tuning writes it.</summary>
+    static (string Text, int[] Numbers)? ReadNumberList(FileValue? list)
+    {
+        if (list is null)
+            return null;
+
+        var text = list.Text();
         try
         {
-            allowances = NumberList.Read(text);
+            return (text, NumberList.Read(text));
         }
         catch (JsonException)
         {
-            throw movesJson.Fault("must be a list of whole numbers, such as \"[24,21,18,16]\"");
+            throw list.Fault("must be a list of whole numbers as a text, such as \"[24,21,18,16]\"");
         }
-
-        return Array.TrueForAll(allowances, moves => moves is LevelDefinition.UnlimitedMoves or >= 1)
-            ? text
-            : throw movesJson.Fault($"entries {NoAllowance}");
     }
 
     static LevelGoal ReadGoal(FileValue entry)
