@@ -27,6 +27,8 @@ sealed class Cloud : IAsyncDisposable
     /// <summary>Uploads reach the server and are carried out, but no answer comes back.</summary>
     public bool DropsAnswers { get; set; }
 
+    public string DataFolder => folder;
+
     /// <summary>Every session token that a game has sent.</summary>
     public HashSet<string> SessionTokens { get; } = [];
 

@@ -42,6 +42,9 @@ public sealed record GameSettings
     public string AmazonPackageIdentifier { get; init; } = "com.example.marivel";
     public string AppleApplicationId { get; init; } = "";
 
+    /// <summary>The maker's page on a social network. Without one, following shows the server's page about the game.</summary>
+    public Uri? FollowPage { get; init; }
+
     /// <summary>The developer key of the attribution service.</summary>
     public string AttributionKey { get; init; } = "";
 }

@@ -1,0 +1,345 @@
+namespace Marivel.Online;
+
+/// <summary>
+/// The account dialog: connects an account to save progress, signs in with e-mail, registers, asks for a new
+/// password, renames the player, signs out and deletes the account. Open it with <see cref="Opening.Open"/>.
+/// </summary>
+public sealed partial class PlayerProfileAlert : Dialog
+{
+    /// <summary>What connecting a social account pays, unless the opener has said otherwise.</summary>
+    public const int ConnectionAward = 5;
+
+    const int ShortestPassword = EmailCredentials.MinPasswordLength;
+    const int LongestAcceptedPassword = EmailCredentials.MaxPasswordLength;
+
+    static readonly string[] PlatformIcons = ["Person", "Person", "Friends", "Mail", "Shield"];
+
+    bool awardCurrency = true;
+    string currentName = "";
+
+    public required DialogPanel Panel { get; init; }
+    public required SaveProgressParts SaveProgress { get; init; }
+    public required AccountParts Account { get; init; }
+    public required LoginParts Login { get; init; }
+    public required CreateAccountParts CreateAccount { get; init; }
+    public required ProcessingParts Processing { get; init; }
+    public required Button BackButton { get; init; }
+    public required CensorManager CensorManager { get; init; }
+
+    /// <summary>Where the dialog was opened from, for the openers' own records.</summary>
+    public string RegistrationSource { get; set; } = "FTUE";
+
+    public bool LoginPageActive { get; private set; }
+    public bool CreatePageActive { get; private set; }
+
+    Stack[] Pages => [SaveProgress.Page, Account.Page, Login.Page, CreateAccount.Page, Processing.Page];
+
+    /// <summary>Whether connecting a social account pays coins, and so whether the coin badge shows.</summary>
+    public void UpdateCurrency(bool display)
+    {
+        awardCurrency = display;
+        SaveProgress.CurrencyTransform.Shown(display);
+    }
+
+    protected override void OnCreate()
+    {
+        BackButton.Hidden();
+        foreach (var page in Pages)
+            page.Hidden();
+        HideAccountChecks();
+        WireButtons();
+    }
+
+    protected override void OnEnable()
+    {
+        PlayFabManager.PlayFabManagerSynchronized += Synchronized;
+        PlayFabManager.PlayFabManagerLoginError += ShowError;
+        PlayFabManager.PlayFabManagerRecoverySent += RecoverySent;
+    }
+
+    protected override void OnDisable()
+    {
+        PlayFabManager.PlayFabManagerSynchronized -= Synchronized;
+        PlayFabManager.PlayFabManagerLoginError -= ShowError;
+        PlayFabManager.PlayFabManagerRecoverySent -= RecoverySent;
+    }
+
+    protected override void OnStart() => ShowPageForAccount();
+
+    static bool HasAccount =>
+        PlayerManager.GetAccountType() is not (PlayerManager.AccountType.Guest or PlayerManager.AccountType.None);
+
+    static void Tap() => SoundManager.PlaySound(Sounds.ButtonTap);
+
+    void WireButtons()
+    {
+        BackButton.Tapped += BackButtonTapped;
+        SaveProgress.FacebookButton.Tapped += FacebookConnectSelected;
+        SaveProgress.EmailButton.Tapped += EmailConnectSelected;
+        SaveProgress.GameCenterButton.Tapped += GameCenterConnectSelected;
+        SaveProgress.AppleSignInButton.Tapped += AppleSignInSelected;
+        SaveProgress.PrivacyButton.Tapped += PrivacyButtonTapped;
+        SaveProgress.TermsButton.Tapped += TermsOfServiceButtonTapped;
+
+        Login.LoginButton.Tapped += LoginButtonSelected;
+        Login.ResetPasswordButton.Tapped += ResetPasswordSelected;
+        Login.RegisterButton.Tapped += RegisterAccountSelected;
+        foreach (var field in (TextField[])[Login.LoginEmailField, Login.LoginPasswordField])
+        {
+            field.Changed += _ => OnLoginValueChanged();
+            field.Submitted += LoginSubmitted;
+        }
+
+        CreateAccount.CreateButton.Tapped += CreateAccountSelected;
+        TextField[] createFields =
+        [
+            CreateAccount.CreateNameField,
+            CreateAccount.CreateEmailField,
+            CreateAccount.CreatePasswordField,
+            CreateAccount.CreatePasswordConfirmField,
+        ];
+        foreach (var field in createFields)
+        {
+            field.Changed += _ => OnCreateValueChanged();
+            field.Submitted += CreateAccountSelected;
+        }
+
+        WireAccountButtons();
+    }
+
+    void ShowPageForAccount()
+    {
+        if (HasAccount)
+            ShowAccountPage();
+        else
+            ShowSaveProgressPage();
+    }
+
+    void ShowPage(Stack page, string title, bool back = false)
+    {
+        foreach (var each in Pages)
+            each.Shown(each == page);
+        Panel.Title.Text = title;
+        BackButton.Shown(back);
+        LoginPageActive = page == Login.Page;
+        CreatePageActive = page == CreateAccount.Page;
+    }
+
+    void ShowSaveProgressPage()
+    {
+        ShowPage(SaveProgress.Page, "Save Progress");
+        var platform = SystemInfoManager.Platform;
+        SaveProgress.GameCenterButton.Shown(
+            platform is SystemInfoManager.PlatformType.iOS or SystemInfoManager.PlatformType.Editor
+        );
+        SaveProgress.AppleSignInButton.Shown(platform == SystemInfoManager.PlatformType.iOS);
+    }
+
+    void ShowAccountPage()
+    {
+        ShowPage(Account.Page, "Your Account");
+        Account.PlayerNameLabel.Text = PlayerManager.GetPlayerName();
+        if (PlayerManager.GetPlayerImage() is { } picture)
+            Account.Avatar.Sprite = picture;
+        var kind = (int)PlayerManager.GetAccountType();
+        Account.PlatformIcon.Sprite = Resources.Sprite(
+            $"Art/Icons/{PlatformIcons[Math.Clamp(kind, 0, PlatformIcons.Length - 1)]}"
+        );
+        HideAccountChecks();
+        CloseNameEditor();
+        Account.EditNameBadWordError.Hidden();
+    }
+
+    void ShowProcessingPage()
+    {
+        ShowPage(Processing.Page, "One Moment");
+        Processing.ProcessingMessage.Shown();
+        Processing.ErrorMessage.Hidden();
+        Processing.PasswordResetMessage.Hidden();
+    }
+
+    void ShowLoginPage()
+    {
+        ShowPage(Login.Page, "Log In", back: true);
+        Login.LoginEmailError.Hidden();
+        Login.LoginPasswordError.Hidden();
+        Login.LoginEmailField.Focus();
+    }
+
+    void ShowCreateAccountPage()
+    {
+        ShowPage(CreateAccount.Page, "New Account", back: true);
+        HideCreateErrors();
+        CreateAccount.CreateNameBadWordError.Hidden();
+        foreach (
+            var field in (TextField[])
+                [
+                    CreateAccount.CreateNameField,
+                    CreateAccount.CreateEmailField,
+                    CreateAccount.CreatePasswordField,
+                    CreateAccount.CreatePasswordConfirmField,
+                ]
+        )
+            field.Text = "";
+        CreateAccount.CreateEmailField.Focus();
+    }
+
+    public void BackButtonTapped()
+    {
+        Tap();
+        ShowSaveProgressPage();
+    }
+
+    public void EmailConnectSelected()
+    {
+        Tap();
+        ShowLoginPage();
+    }
+
+    public void RegisterAccountSelected()
+    {
+        Tap();
+        ShowCreateAccountPage();
+    }
+
+    public static void GameCenterConnectSelected() => Tap();
+
+    public static void PrivacyButtonTapped()
+    {
+        Tap();
+        ReviewManager.LaunchPrivacyPolicyLink();
+    }
+
+    public static void TermsOfServiceButtonTapped()
+    {
+        Tap();
+        ReviewManager.LaunchTermsOfServiceLink();
+    }
+
+    public void FacebookConnectSelected()
+    {
+        Tap();
+        ShowProcessingPage();
+        PlayerManager.LoginWithFacebook(error => Connected(error, LoginSources.Facebook));
+    }
+
+    public void AppleSignInSelected()
+    {
+        Tap();
+        ShowProcessingPage();
+        PlayerManager.LoginWithAppleSignIn(error => Connected(error, LoginSources.Apple));
+    }
+
+    void Connected(string? error, LoginSources service)
+    {
+        if (string.IsNullOrEmpty(error))
+        {
+            if (awardCurrency)
+                ILedger.Current?.AddCurrency(ConnectionAward, publishNow: true);
+            AnalyticsManager.LogCompletedRegistration(service);
+            ShowAccountPage();
+        }
+        else if (error == FacebookManager.Cancelled && service == LoginSources.Facebook)
+            ShowSaveProgressPage();
+        else
+            ShowError(error);
+    }
+
+    void LoginSubmitted()
+    {
+        if (Login.LoginEmailField.Text.Length > 0 && Login.LoginPasswordField.Text.Length > 0)
+            LoginButtonSelected();
+    }
+
+    public void LoginButtonSelected()
+    {
+        Tap();
+        var (email, password) = (Login.LoginEmailField.Text.Trim(), Login.LoginPasswordField.Text);
+        if (!Check(Login.LoginEmailError, EmailPattern.IsEmail(email)))
+            return;
+        if (!Check(Login.LoginPasswordError, IsPasswordLength(password)))
+            return;
+
+        PlayFabManager.LoginEmailAccount(email, password);
+        ShowProcessingPage();
+    }
+
+    public void CreateAccountSelected()
+    {
+        Tap();
+        var page = CreateAccount;
+        var name = page.CreateNameField.Text.Trim();
+        var (email, password) = (page.CreateEmailField.Text.Trim(), page.CreatePasswordField.Text);
+
+        if (!Check(page.CreateNameError, name.Length > 0))
+            return;
+        if (!Check(page.CreateNameBadWordError, CensorManager.VerifyText(name)))
+            return;
+        if (!Check(page.CreateEmailError, EmailPattern.IsEmail(email)))
+            return;
+        if (!Check(page.CreatePasswordError, IsPasswordLength(password)))
+            return;
+        if (!Check(page.CreatePasswordConfirmError, page.CreatePasswordConfirmField.Text == password))
+            return;
+
+        PlayerManager.RegisterEmailAccount(name, email, password);
+        ShowProcessingPage();
+    }
+
+    public void ResetPasswordSelected()
+    {
+        Tap();
+        var email = Login.LoginEmailField.Text.Trim();
+        if (!Check(Login.LoginEmailError, EmailPattern.IsEmail(email)))
+            return;
+
+        PlayFabManager.SendEmailRecovery(email);
+        ShowProcessingPage();
+    }
+
+    public void OnLoginValueChanged()
+    {
+        Login.LoginEmailError.Hidden();
+        Login.LoginPasswordError.Hidden();
+    }
+
+    public void OnCreateValueChanged() => HideCreateErrors();
+
+    void HideCreateErrors()
+    {
+        CreateAccount.CreateNameError.Hidden();
+        CreateAccount.CreateEmailError.Hidden();
+        CreateAccount.CreatePasswordError.Hidden();
+        CreateAccount.CreatePasswordConfirmError.Hidden();
+    }
+
+    /// <summary>Shows the error when the check fails, hides it when it holds.</summary>
+    static bool Check(Label error, bool holds)
+    {
+        error.Shown(!holds);
+        return holds;
+    }
+
+    static bool IsPasswordLength(string password) =>
+        password.Length is >= ShortestPassword and <= LongestAcceptedPassword;
+
+    void Synchronized() => ShowPageForAccount();
+
+    void ShowError(string error)
+    {
+        ShowPage(Processing.Page, "Oops!");
+        Processing.ProcessingMessage.Hidden();
+        Processing.PasswordResetMessage.Hidden();
+        Processing.ErrorMessage.Shown();
+        Processing.ErrorDescription.Text = "Error: " + error;
+    }
+
+    void RecoverySent()
+    {
+        ShowPage(Processing.Page, "Check Your Mail");
+        Processing.PasswordResetMessage.Shown();
+        Processing.ProcessingMessage.Hidden();
+        Processing.ErrorMessage.Hidden();
+        Processing.ErrorDescription.Text = "";
+    }
+}

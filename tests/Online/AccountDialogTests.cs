@@ -1,0 +1,148 @@
+using Marivel.Engine;
+using Marivel.Harness;
+using Marivel.Online;
+using Marivel.Protocol;
+using Marivel.Server;
+using Marivel.Widgets;
+
+namespace Marivel.Tests.Online;
+
+public sealed class AccountDialogTests : IAsyncLifetime
+{
+    const string Email = "ann@example.com";
+    const string Password = "kelp-forest";
+    const string NewPassword = "coral-garden";
+
+    readonly Device laptop = new();
+    Cloud cloud = null!;
+
+    public async ValueTask InitializeAsync() => cloud = await Cloud.StartAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await cloud.DisposeAsync();
+        laptop.Dispose();
+    }
+
+    [Fact]
+    public async Task A_player_looks_after_the_account_by_taps_and_keys()
+    {
+        using (var game = Open(Guest()))
+        {
+            game.Tap("E-mail").Tap("New account").Tap("Player name");
+            game.Type("Ann Lee").Press(Key.Tab).Type(Email).Press(Key.Tab).Type(Password).Press(Key.Tab);
+            game.Type(Password).Press(Key.Enter).WaitForText("Your Account");
+            Assert.Contains("Ann Lee", game.Texts());
+        }
+
+        using (var game = Open(cloud.Boot(laptop)))
+        {
+            game.WaitForText("Your Account").Tap("Pencil").Type("Kelp Queen").Press(Key.Enter);
+            Assert.Contains("Kelp Queen", game.Texts());
+            game.WaitUntil(() => DisplayNameOnServer().EndsWith("-Kelp Q", StringComparison.Ordinal));
+
+            game.Tap("Sign out").Tap("Sign out").WaitForText("Save Progress");
+            Assert.Equal(PlayerManager.AccountType.Guest, PlayerManager.GetAccountType());
+
+            game.Tap("E-mail").Type(Email).Tap("Forgot password?").WaitForText("Check Your Mail");
+            await SetPasswordThroughTheMailedLink(NewPassword);
+
+            game.Tap("Close").WaitUntilGone<PlayerProfileAlert>();
+            Open(game).Tap("E-mail").Type(Email).Press(Key.Tab).Type(NewPassword).Press(Key.Enter);
+            game.WaitForText("Your Account");
+
+            game.Tap("Delete").Type(Password).Press(Key.Enter);
+            game.WaitForText("That is not the password of this account.");
+            game.Press(Key.SelectAll).Type(NewPassword).Tap("Delete").Tap("Delete for good");
+            game.WaitForText("Save Progress");
+            Assert.Equal(PlayerManager.AccountType.Guest, PlayerManager.GetAccountType());
+        }
+
+        var login = await Connection().SendAsync(Api.LoginWithEmail, new EmailCredentials(Email, NewPassword));
+        Assert.Equal(ErrorCode.InvalidCredentials, login.Error?.Error);
+        var kept = Cloud.Contents(laptop.DataFolder) + string.Join('\n', laptop.Log);
+        Assert.All([Password, NewPassword], secret => Assert.DoesNotContain(secret, kept, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("ann@example.com", "12345", "A password has 6 to 20 characters.")]
+    [InlineData("ann@example.com", "123456789012345678901", "A password has 6 to 20 characters.")]
+    [InlineData("ann@example", "kelp-forest", "That is not an e-mail address.")]
+    public void A_mistyped_login_is_pointed_out_and_nothing_is_sent(string email, string password, string error)
+    {
+        using var game = Open(Guest());
+
+        game.Tap("E-mail").Type(email).Press(Key.Tab).Type(password).Tap("Log in");
+
+        Assert.Contains(error, game.Texts());
+        Assert.Equal(PlayFabManager.State.Initial, PlayFabManager.CurrentState);
+        game.Tap("Password").Type("x");
+        Assert.DoesNotContain(error, game.Texts());
+    }
+
+    [Theory]
+    [InlineData("ann@example.com", true)]
+    [InlineData("ann.lee@mail.example.org", true)]
+    [InlineData("ann@10.0.255.1", true)]
+    [InlineData("ann@example", false)]
+    [InlineData("ann@example.abcde", false)]
+    [InlineData("", false)]
+    [InlineData("a@b.co ", false)]
+    public void What_counts_as_an_e_mail_address(string text, bool isEmail) =>
+        Assert.Equal(isEmail, EmailPattern.IsEmail(text));
+
+    [Fact]
+    public void A_long_typed_address_is_judged_at_once() =>
+        Assert.False(EmailPattern.IsEmail(string.Concat(Enumerable.Repeat("a.", 50_000)) + "@"));
+
+    [Fact]
+    public void A_deletion_that_the_server_never_confirms_leaves_the_player_signed_in_and_says_why()
+    {
+        using var game = Open(Guest());
+        PlayerManager.RegisterEmailAccount("Ann", Email, Password);
+        game.WaitForText("Your Account").Tap("Delete").Type(Password).Press(Key.Enter);
+        game.WaitForText("Delete for good");
+
+        cloud.Offline = true;
+        game.Tap("Delete for good").WaitForText("Error: The server could not be reached.");
+        Assert.Equal(PlayerManager.AccountType.Email, PlayerManager.GetAccountType());
+    }
+
+    Game Guest()
+    {
+        var game = cloud.Boot(laptop);
+        PlayerManager.CreateGuestProfile();
+        return game;
+    }
+
+    static Game Open(Game game)
+    {
+        game.Canvas.Open(PlayerProfileAlert.Create());
+        return game.Advance(1);
+    }
+
+    BackEndConnection Connection() => new(cloud.Address);
+
+    string DisplayNameOnServer()
+    {
+        using var connection = Connection();
+        var login = connection.SendAsync(Api.LoginWithEmail, new EmailCredentials(Email, Password)).Result;
+        return login.Succeeded
+            ? connection.SendAsync(Api.GetProfile, login.Answer.SessionToken).Result.Answer?.DisplayName ?? ""
+            : "";
+    }
+
+    async Task SetPasswordThroughTheMailedLink(string password)
+    {
+        var outbox = Path.Combine(cloud.DataFolder, BackEnd.OutboxFolder);
+        var mail = File.ReadAllText(Directory.GetFiles(outbox).Single());
+        var token = mail.Split().Single(word => word.Contains("://", StringComparison.Ordinal)).Split('=')[1];
+        using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var form = new FormUrlEncodedContent([
+            new("token", token),
+            new("password", password),
+            new("confirmation", password),
+        ]);
+        (await browser.PostAsync(new Uri(cloud.Address, Recovery.PagePath), form)).EnsureSuccessStatusCode();
+    }
+}
