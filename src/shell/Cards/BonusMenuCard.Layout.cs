@@ -13,21 +13,21 @@ public sealed partial class BonusMenuCard
         var bonus = bonusButton.Node.Add(new Group().Fill());
         bonus.Node.Add(Labels.Title("Bonus Level", 56).Pin(Anchor.Top, x: -20, y: -48));
 
-        var bar = bonus.Node.Add(new ProgressBar(330, height: 76).At(-30, -10));
-        var star = bonus.Node.Add(new Image(Pictures.Star).Sized(120).At(-210, -8));
+        var bar = bonus.Node.Add(new ProgressBar(290, height: 76).At(10, -10));
+        var star = bonus.Node.Add(new Image(Pictures.Star).Sized(116).At(-196, -8));
         var flash = star.Node.Add(new Image("Art/Effects/Glow").Sized(220).Hidden().With(new Spin(90)));
         var asleep = bonus
             .Node.Add(new Node("Asleep").Fill())
             .Holding(
-                new Image("Art/Creatures/Hermitcrab:Asleep").Sized(170).At(200, -10).With(new Breathe(0.03f, 3)),
+                new Image("Art/Creatures/Hermitcrab:Asleep").Sized(150).At(215, -6).With(new Breathe(0.03f, 3)),
                 Labels
                     .Body("Win stars to wake the hermit crab", lines: 1, width: 480, size: 34)
                     .Colored(Color.White)
                     .Pin(Anchor.Bottom, x: -20, y: 46)
             );
-        var awake = bonus.Node.Add(new Node("Awake").Sized(170).At(200, -10));
+        var awake = bonus.Node.Add(new Node("Awake").Sized(150).At(215, -6));
         var rays = awake.Add(new Image("Art/Ui/Rays").Sized(300).With(new Spin(-14))).Node;
-        awake.Add(Sequence.Of("Art/Creatures/Hermitcrab:Idle", 10, loop: true).Sized(170));
+        awake.Add(Sequence.Of("Art/Creatures/Hermitcrab:Idle", 10, loop: true).Sized(150));
         var bouncer = bonusButton.Node.Attach(
             new Bouncer
             {

@@ -12,7 +12,7 @@ public sealed class PromoMenuCard : MainMenuCard
 
     public static PromoMenuCard Create()
     {
-        var button = new Button().Named("Promotion").Sized(Size.X, Size.Y).With(Plates.Card(Accent.Blue));
+        var button = new Button().Named("Promotion").Sized(Size.X, Size.Y).With(Plates.Glass());
         var regular = button.Node.Add(new Node("Regular").Fill());
         var icon = regular.Add(new Image().Sized(130).Pin(Anchor.Left, x: 100));
         var label = regular.Add(new Image().Sized(480, 130).At(80, 0));

@@ -18,7 +18,7 @@ public sealed partial class WorldMenuCard
         var card = new Node("World card").Sized(Size.X, Size.Y).With(new Button());
         var baseImage = card.Add(Plates.Card(Accent.Go).Fill());
         var world = card.Add(new Image("Art/Worlds/GardenCard").Sized(740, 440).Pin(Anchor.Top, y: -250));
-        var character = card.Add(new Image("Art/Creatures/Octopus").Sized(230).At(-270, -80).With(new Bob()));
+        var character = card.Add(new Image("Art/Creatures/Octopus").Sized(220).At(-255, 10).With(new Bob()));
         var plaque = card.Add(Plates.Glass().Sized(300, 190).At(230, 70));
         var text = plaque.Node.Add(Labels.Title("Level", 48, 260).At(0, 50));
         var number = plaque.Node.Add(Labels.Gold("", 104, 280).At(0, -30));

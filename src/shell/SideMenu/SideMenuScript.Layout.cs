@@ -12,9 +12,9 @@ public sealed partial class SideMenuScript
                 var level = Labels.Heading("", 56, 700);
                 panel.AddFigure(Stack.Column(4, world, level));
 
-                var (sound, soundIcon) = Switch("Sound");
-                var (music, musicIcon) = Switch("Music");
-                panel.AddFigure(Stack.Row(60, sound, music));
+                var (soundSwitch, sound, soundIcon) = Switch("Sound");
+                var (musicSwitch, music, musicIcon) = Switch("Music");
+                panel.AddFigure(Stack.Row(80, soundSwitch, musicSwitch));
 
                 var help = panel.Add(Buttons.Text("Help", Accent.Blue, 560, glyph: "Help"));
                 var exit = panel.Add(Buttons.Text("Quit Game", Accent.Stop, 560, glyph: "Exit"));
@@ -40,11 +40,11 @@ public sealed partial class SideMenuScript
         );
 
     /// <summary>A round switch with its name under it. Its picture shows whether it is on.</summary>
-    static (Button Button, Image Icon) Switch(string name)
+    static (Node Switch, Button Button, Image Icon) Switch(string name)
     {
         var icon = Pictures.Icon(name);
         var button = Buttons.Round(icon, Accent.Blue, 150).Named(name);
-        button.Node.Add(Labels.Heading(name, 40).Pin(Anchor.Bottom, y: -40));
-        return (button, icon);
+        var labelled = Stack.Column(6, button, Labels.Heading(name, 40)).Node;
+        return (labelled, button, icon);
     }
 }

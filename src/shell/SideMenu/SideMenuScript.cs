@@ -88,7 +88,12 @@ public sealed partial class SideMenuScript : Dialog
         ShowSwitches();
     }
 
-    protected override void DismissAnimationDone() => DialogDone?.Invoke();
+    /// <summary>The level's opener waits for <see cref="Dialog.AlertDone"/>, the menu's for <see cref="DialogDone"/>.</summary>
+    protected override void DismissAnimationDone()
+    {
+        DialogDone?.Invoke();
+        RaiseAlertDone();
+    }
 
     void ShowSwitches()
     {

@@ -17,8 +17,13 @@ public sealed partial class LoadingSceneScript : Component
     protected override void OnStart()
     {
         App.Current.TargetFrameRate = FrameRate;
+        var settings = GameSettings.Current;
+        UpdateStoreTesting(settings.DeviceTesting && settings.TestStore);
         StartRoutine(LoadMainMenu());
     }
+
+    /// <summary>Whether purchases go to the platform's test store.</summary>
+    public static void UpdateStoreTesting(bool test) => PurchaseManager.UpdateTestMode(test);
 
     static IEnumerable<Wait> LoadMainMenu()
     {

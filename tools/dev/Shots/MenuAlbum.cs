@@ -12,6 +12,15 @@ sealed class MenuAlbum : IAlbum
             new("start-launch", game => game.Open(LaunchSceneScript.SceneName).Advance(1)),
             new("menu-first-run", game => game.Open(MainMenuScript.SceneName).Advance(1.5f)),
             new("menu-deck", game => Deck(game)),
+            new(
+                "menu-deck-offer",
+                game =>
+                {
+                    game.App.MakeCurrent();
+                    Marivel.Economy.CurrencyManager.StartSpecialOfferCountDown();
+                    Deck(game);
+                }
+            ),
             new("menu-side-menu", game => Deck(game).Tap("Menu").Advance(1)),
             .. HelpTopics.All.Select(
                 (topic, page) =>
