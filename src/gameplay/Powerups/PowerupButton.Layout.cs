@@ -18,7 +18,7 @@ public sealed partial class PowerupButton
         var button = new Button { GreysWhenOff = false }
             .Named($"{type}")
             .Sized(Size)
-            .With(Socket());
+            .With(new Image("Art/Ui/Socket"));
         var face = button.Node;
         var quantity = Labels.Title("", 40);
         face.Holding(Icon(type));
