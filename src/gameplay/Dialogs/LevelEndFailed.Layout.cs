@@ -1,0 +1,35 @@
+namespace Marivel.Gameplay;
+
+public sealed partial class LevelEndFailed
+{
+    public static LevelEndFailed Create() =>
+        Build(
+            "Level failed",
+            panel =>
+            {
+                var score = Labels.Title("", 60, width: 520);
+                panel.AddFigure(Stack.Column(8, Pictures.Mascot("Sad", 280), score));
+                var goals = panel.Add(GoalsLeft());
+                var lives = panel.Add(new LivesCounter { CountsDown = true });
+
+                var dialog = new LevelEndFailed
+                {
+                    ScoreLabel = score,
+                    Goals = goals,
+                    Lives = lives,
+                };
+                panel.AddAction(Buttons.Text("Retry", Accent.Go, glyph: "Retry").With(new Breathe(0.025f))).Tapped +=
+                    dialog.RetryButtonTapped;
+                return dialog;
+            },
+            Accent.Stop
+        );
+
+    /// <summary>The goals of a level that ended unfinished: what is left of each, and a tick on those met.</summary>
+    internal static GoalSlots GoalsLeft()
+    {
+        var goals = new GoalSlots();
+        goals.Holding(Plates.Badge(Labels.Title("Still to do", 36), Accent.Stop, 260).Pin(Anchor.Top, y: 8));
+        return goals;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Marivel.Gameplay;
+
+/// <summary>Ends a level that was lost: the score, the goals still open and the lives left, with a retry.</summary>
+public sealed partial class LevelEndFailed : Dialog
+{
+    bool retry;
+
+    /// <summary>Raised in place of <see cref="Dialog.AlertDone"/> when it left through Retry.</summary>
+    public event Action? RetryPressed;
+
+    public required Label ScoreLabel { get; init; }
+    public required GoalSlots Goals { get; init; }
+    public required LivesCounter Lives { get; init; }
+
+    /// <summary>The lives store, opened over the dialog when a retry needs a life.</summary>
+    public Func<Dialog>? LivesStore { get; set; }
+
+    public void LoadLevel(GameBoard board)
+    {
+        ScoreLabel.Text = $"Score: {board.Score.ToString("N0", CultureInfo.InvariantCulture)}";
+        Goals.Show(board.Goals);
+    }
+
+    public void RetryButtonTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        if (CurrencyManager.CurrentLifeBalance <= 0 && !CurrencyManager.AreInfiniteLivesActive())
+        {
+            if (LivesStore is { } store)
+                this.Open(store());
+            return;
+        }
+
+        retry = true;
+        Dismiss();
+    }
+
+    public override void CloseButtonTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        Dismiss();
+        GameAccessLayer.DisplayLevelStart = false;
+    }
+
+    protected override void DismissAnimationDone()
+    {
+        RewardedVideo.CancelDelegateCallback();
+        if (retry && RetryPressed is { } retryPressed)
+            retryPressed();
+        else
+            RaiseAlertDone();
+    }
+}

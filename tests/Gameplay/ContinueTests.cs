@@ -1,0 +1,166 @@
+using Marivel.Board;
+using Marivel.Economy;
+using Marivel.Foundation;
+using Marivel.Gameplay;
+using Marivel.Harness;
+
+namespace Marivel.Tests.Gameplay;
+
+public sealed class ContinueTests : IDisposable
+{
+    readonly Game game = Game.Boot();
+    readonly Videos videos = new();
+    readonly List<bool> done = [];
+
+    public ContinueTests()
+    {
+        game.App.Services.Provide<IRewardedVideo>(videos);
+        CurrencyManager.SetCurrency(1000);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_first_offer_sells_five_moves_at_the_packaged_price_once_however_often_Buy_is_tapped()
+    {
+        var dialog = Offer(1);
+
+        Assert.Equal(CurrencyManager.CostForPurchase(PowerupType.MoreMoves, 5), dialog.Cost);
+        game.TapTwice("Buy").WaitUntilGone<LevelContinueDialog>();
+
+        Assert.Equal((5, 1000 - dialog.Cost), (dialog.MovesPurchased, CurrencyManager.CurrentBalance));
+        Assert.Equal([false], done);
+        Assert.Contains("continue_level continue_type=Coins rewards={\"Moves\":5}", game.AnalyticsEvents());
+    }
+
+    [Fact]
+    public void A_configured_second_offer_adds_its_powerups_and_shows_each_kind_once_with_its_count()
+    {
+        LevelDialogScenes.Unlock(PowerupType.Needle);
+        ConfigAccessManager.updateCache(RemoteDataTypes.Continue, "Cost/2/180\nRewards/5\nMoves/Coins/7");
+        var dialog = Offer(2);
+
+        Assert.Equal((180, "+7"), (dialog.Cost, dialog.TxtCoinMoveCount.Text));
+        Assert.Equal(Enumerable.Repeat(PowerupType.Needle, 5), dialog.OfferedRewards);
+        Assert.Equal(
+            [(PowerupType.Needle, "×5")],
+            dialog.RewardImages.Where(image => image.Node.Active).Select(image => (image.Type, Badge(image)))
+        );
+        game.Tap("Buy").WaitUntilGone<LevelContinueDialog>();
+
+        Assert.Equal(5, dialog.PowerupsPurchased.Count);
+        Assert.Contains(
+            "continue_level continue_type=Coins rewards={\"Moves\":7,\"Needle\":5}",
+            game.AnalyticsEvents()
+        );
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_second_offer_without_the_needle_or_after_a_video_is_priced_as_a_first(bool needle, bool afterVideo)
+    {
+        if (needle)
+            LevelDialogScenes.Unlock(PowerupType.Needle);
+        ConfigAccessManager.updateCache(RemoteDataTypes.Continue, "Cost/1/90\nCost/2/180");
+
+        var dialog = Offer(2, previouslyWatchedAd: afterVideo);
+
+        Assert.Equal((needle ? 90 : 60, 0), (dialog.Cost, dialog.OfferedRewards.Count));
+    }
+
+    [Fact]
+    public void Short_of_coins_Buy_opens_the_coin_store_and_buys_once_coins_are_there()
+    {
+        CurrencyManager.SetCurrency(10);
+        var dialog = Offer(1);
+
+        game.Tap("Buy").WaitFor<StandInDialog>();
+        Assert.Equal(0, dialog.MovesPurchased);
+        CurrencyManager.AddCurrency(100, publishNow: false);
+        game.Tap("Got it").Tap("Buy").WaitUntilGone<LevelContinueDialog>();
+
+        Assert.Equal((5, 50), (dialog.MovesPurchased, CurrencyManager.CurrentBalance));
+    }
+
+    [Fact]
+    public void A_watched_video_buys_one_move_and_is_remembered_while_a_skipped_one_buys_nothing()
+    {
+        var dialog = Offer(1);
+        dialog.NoVideosAlert = () => StandInDialog.Create("No videos");
+
+        game.Tap("Watch").WaitFor<StandInDialog>();
+        game.Tap("Got it").WaitUntilGone<StandInDialog>();
+        videos.Ready = true;
+        game.Tap("Watch");
+        videos.Finish(watched: false);
+        Assert.Equal(0, dialog.MovesPurchased);
+        game.Tap("Watch");
+        videos.Finish(watched: true);
+        game.WaitUntilGone<LevelContinueDialog>();
+
+        Assert.Equal((1, 1000), (dialog.MovesPurchased, CurrencyManager.CurrentBalance));
+        Assert.Equal([true], done);
+        Assert.Equal(1, videos.Cancelled);
+    }
+
+    [Fact]
+    public void Giving_up_with_event_bubbles_at_stake_asks_first_and_can_go_back_to_the_offer()
+    {
+        var dialog = Offer(1, eventBubbles: 12);
+
+        game.Tap("Close").WaitFor<LoseProgressAlert>();
+        game.Tap("Keep playing").WaitUntilGone<LoseProgressAlert>();
+        Assert.True(dialog.Pop.IsResting);
+        game.Tap("Close").Tap("Give up").WaitUntilGone<LevelContinueDialog>();
+
+        Assert.Equal((0, 1000L), (dialog.MovesPurchased, CurrencyManager.CurrentBalance));
+        Assert.Equal([false], done);
+    }
+
+    [Fact]
+    public void Infinite_lives_show_as_the_infinity_sign()
+    {
+        CurrencyManager.StartInfiniteLives(30);
+
+        Offer(1);
+
+        Assert.Contains("∞", game.Texts());
+    }
+
+    LevelContinueDialog Offer(int count, bool previouslyWatchedAd = false, int eventBubbles = 0)
+    {
+        var dialog = LevelDialogScenes.Open(game, LevelContinueDialog.Create());
+        dialog.AlertDone += done.Add;
+        dialog.Event = new LevelDialogScenes.Collection(BubbleColor.Red, eventBubbles);
+        dialog.CoinStore = () => StandInDialog.Create("Coins");
+        dialog.ContinueCount = count;
+        dialog.PreviouslyWatchedAd = previouslyWatchedAd;
+        dialog.LoadOffer();
+        game.WaitUntil(() => dialog.Pop.IsResting);
+        return dialog;
+    }
+
+    static string Badge(RewardImage image) => image.Node.FindAll<Marivel.Engine.Label>().Single().Text;
+
+    /// <summary>Videos that are ready when a test says so, and end when it says how.</summary>
+    sealed class Videos : IRewardedVideo
+    {
+        Action<bool>? playing;
+
+        public bool Ready { get; set; }
+        public int Cancelled { get; private set; }
+
+        public bool HasIncentivizedVideo() => Ready;
+
+        public void ShowIncentivizedVideo(Action<bool> watched) => playing = watched;
+
+        public void CancelDelegateCallback()
+        {
+            playing = null;
+            Cancelled++;
+        }
+
+        public void Finish(bool watched) => playing?.Invoke(watched);
+    }
+}
