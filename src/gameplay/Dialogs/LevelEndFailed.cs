@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Marivel.Gameplay;
 
 /// <summary>Ends a level that was lost: the score, the goals still open and the lives left, with a retry.</summary>
-public sealed partial class LevelEndFailed : Dialog
+public sealed partial class LevelEndFailed : LevelEndDialog
 {
     bool retry;
 
@@ -37,19 +37,14 @@ public sealed partial class LevelEndFailed : Dialog
         Dismiss();
     }
 
-    public override void CloseButtonTapped()
-    {
-        SoundManager.PlaySound(Sounds.ButtonTap);
-        Dismiss();
-        GameAccessLayer.DisplayLevelStart = false;
-    }
-
     protected override void DismissAnimationDone()
     {
-        RewardedVideo.CancelDelegateCallback();
         if (retry && RetryPressed is { } retryPressed)
+        {
+            RewardedVideo.CancelDelegateCallback();
             retryPressed();
+        }
         else
-            RaiseAlertDone();
+            base.DismissAnimationDone();
     }
 }

@@ -4,7 +4,7 @@ namespace Marivel.Gameplay;
 /// Ends a cleared level: its stars, the coins it paid and how near the next bonus level now is; or, after a bonus level,
 /// what it paid. Next asks the menu to open the next level; Close does not.
 /// </summary>
-public sealed partial class LevelEndSuccess : Dialog
+public sealed partial class LevelEndSuccess : LevelEndDialog
 {
     const float FirstStarDelay = 0.1f;
     const float StarInterval = 0.5f;
@@ -69,19 +69,6 @@ public sealed partial class LevelEndSuccess : Dialog
         SoundManager.PlaySound(Sounds.ButtonTap);
         Dismiss();
         GameAccessLayer.DisplayLevelStart = true;
-    }
-
-    public override void CloseButtonTapped()
-    {
-        SoundManager.PlaySound(Sounds.ButtonTap);
-        Dismiss();
-        GameAccessLayer.DisplayLevelStart = false;
-    }
-
-    protected override void DismissAnimationDone()
-    {
-        RewardedVideo.CancelDelegateCallback();
-        RaiseAlertDone();
     }
 
     /// <summary>The stars of this level are not in the balance yet: they wait for the menu to fly them in.</summary>
