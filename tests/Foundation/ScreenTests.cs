@@ -129,5 +129,25 @@ public sealed class ScreenTests : IDisposable
         Assert.Equal(new(side), Vector2.Round(image.Node.Size));
     }
 
+    [Theory]
+    [InlineData(false, 0, 0)]
+    [InlineData(true, 0.25f, 0.3f)]
+    public void An_animated_transition_shades_the_screen_before_the_next_scene(bool shaded, float early, float late)
+    {
+        host.App.Scenes.Add("Next", root => root.Add(new Node("Next")));
+        var manager = host.App.Root.Add(
+            new UIManager { FadeOutTexture = shaded ? Resources.Sprite("Art/Icons/Gear") : null }
+        );
+        host.Step();
+
+        UIManager.TransitionToScene("Next", animated: true);
+        host.Advance(early);
+        Assert.Null(host.App.Scenes.Current);
+        Assert.Equal(shaded, manager.Node.Children.Single().Get<Image>()!.Color.A > 0);
+
+        host.Advance(late - early).Step();
+        Assert.Equal("Next", host.App.Scenes.Current);
+    }
+
     Node Open(ThemePosition position) => ThemedScene.Build(host.App.Root, position);
 }
