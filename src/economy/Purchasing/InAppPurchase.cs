@@ -48,7 +48,12 @@ public sealed class InAppPurchase : IProduct
         init;
     }
 
-    public decimal Value => decimal.Parse(DefaultCost, CultureInfo.InvariantCulture);
+    /// <summary>The list price; -1 for a product that has none.</summary>
+    public decimal Value =>
+        decimal.TryParse(DefaultCost, CultureInfo.InvariantCulture, out var value) && value >= 0 ? value : -1;
+
+    /// <summary>A product without a price is never sold, and nothing is sold for less than nothing.</summary>
+    public bool IsForSale => Value >= 0;
     public bool IsConsumable => Type == "consumable";
     public bool IsSpecialOffer => Id.Contains("iap.special", StringComparison.Ordinal);
 

@@ -21,7 +21,7 @@ public sealed class PurchaseManager : Manager<PurchaseManager>
     /// <param name="trigger">What led to it; nothing reads it.</param>
     public static void PurchaseItem(string id, string source, string trigger, Action<bool, string?> handler)
     {
-        if (GetIAP(id) is not { } purchase)
+        if (GetIAP(id) is not { IsForSale: true } purchase)
         {
             handler(false, "InvalidIdentifier");
             return;

@@ -7,17 +7,19 @@ public sealed partial class HouseAdvert
 
     public static HouseAdvert Create()
     {
-        var count = Labels.Gold("5", 120, width: 200);
+        var count = Labels.Title("5", 120, width: 200);
+        var bar = new ProgressBar(640, Accent.Gold, 56);
         var card = new Node("Card")
             .Sized(900, 1300)
             .With(new FitInside(new(40)))
             .Holding(
                 Plates.Ribbon(Labels.Title("A word from the reef", 60), Accent.Gold, 820).Pin(Anchor.Top, y: -20),
-                Pictures.Mascot("Cheering", 420).At(0, 240),
+                Pictures.Spotlit(Pictures.Mascot("Cheering", 420)).At(0, 240),
                 Labels.Body(Explanation, lines: 4, width: 760).Colored(Color.White).At(0, -110),
-                new Image("Art/Ui/Disc").Sized(230).At(0, -420).Holding(count)
+                new Image("Art/Ui/Socket:Selected").Sized(230).At(0, -380).Holding(count),
+                bar.At(0, -560)
             );
-        var advert = new HouseAdvert { CountdownLabel = count };
+        var advert = new HouseAdvert { CountdownLabel = count, Bar = bar };
         new Node("House advert")
             .Fill()
             .With(new TapArea())

@@ -14,6 +14,7 @@ public sealed partial class HouseAdvert : Component
     public event Action? Ended;
 
     public required Label CountdownLabel { get; init; }
+    public required ProgressBar Bar { get; init; }
 
     double Left => endsAt - App.Current.Clock.Seconds;
 
@@ -36,5 +37,9 @@ public sealed partial class HouseAdvert : Component
         Ended?.Invoke();
     }
 
-    void ShowCount() => CountdownLabel.Text = $"{Math.Max(1, (int)Math.Ceiling(Left - Slack))}";
+    void ShowCount()
+    {
+        CountdownLabel.Text = $"{Math.Max(1, (int)Math.Ceiling(Left - Slack))}";
+        Bar.Fill((float)(1 - (Left / Duration)));
+    }
 }

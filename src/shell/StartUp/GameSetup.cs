@@ -72,6 +72,8 @@ public static class GameSetup
         app.Root.Add(new StorePurchaser(new PracticeStore()));
         app.Root.Add(new PurchaseManager());
         app.Root.Add(new AdvertisingManager(new HouseAdverts(), new LoggedWatchdog()));
+        app.Scenes.Add(StoreTestManager.SceneName, root => StoreTestManager.BuildScene(root, StorePageType.Coins));
+        app.Scenes.Add(LivesDialog.SceneName, LivesDialog.BuildScene);
     }
 
     static void StartCloudServices(Node root) =>

@@ -1,0 +1,133 @@
+using Marivel.Board;
+using Marivel.Economy;
+using Marivel.Foundation;
+using Marivel.Harness;
+using Marivel.Online;
+using static Marivel.Economy.CurrencyManager;
+
+namespace Marivel.Tests.Economy;
+
+public sealed class StoreTests : IDisposable
+{
+    readonly Game game = Game.Boot();
+
+    public void Dispose() => game.Dispose();
+
+    StoreManager Store => game.Find<StoreManager>()!;
+
+    [Fact]
+    public void A_coin_pack_is_bought_thanked_for_and_the_store_closes()
+    {
+        Open(StorePageType.Coins);
+
+        game.Tap("$19.99").Tap("Buy").WaitFor<StoreConfirmationAlert>();
+        game.WaitForText("+7,200");
+        Assert.Equal(7200, CurrentBalance);
+
+        game.Tap("Collect").WaitUntilGone<StoreManager>();
+        Assert.Equal(7200, CurrentBalance);
+    }
+
+    [Fact]
+    public void A_cancelled_purchase_leaves_the_store_as_it_was_and_a_declined_one_says_why()
+    {
+        Open(StorePageType.Coins);
+
+        game.Tap("$19.99").Tap("Cancel").WaitUntilGone<PracticeStoreSheet>();
+        game.Step(2);
+        Assert.False(Store.PurchaseAlert.IsShowingProgress);
+        Assert.DoesNotContain(game.Texts(), text => text.StartsWith("Error", StringComparison.Ordinal));
+
+        game.Tap("$19.99").Tap("Try a declined payment").WaitForText("Error: PaymentDeclined");
+        Assert.Equal(0, CurrentBalance);
+        game.Tap("OK").WaitUntilGone<StoreManager>();
+    }
+
+    [Fact]
+    public void A_powerup_pack_without_the_coins_leads_to_the_coin_page_and_back_to_the_same_powerup()
+    {
+        UnlockPowerups();
+        Open(StorePageType.Powerups);
+        game.Tap("Got it").Tap("Cross").WaitUntil(() => Shown() == PowerupType.Cross);
+
+        game.Tap("50").WaitUntil(() => Store.CurrentStore is CurrencyStoreDialog);
+        game.Tap("$19.99").Tap("Buy").Tap("Collect");
+
+        game.WaitUntil(() => Shown() == PowerupType.Cross && game.Find<StoreConfirmationAlert>() is null);
+        Assert.Equal((7200, 0), (CurrentBalance, GetPowerupBalance(PowerupType.Cross)));
+
+        // However quickly the pack is tapped again, it is paid for once.
+        var pack = game.FindAll<PowerupMenuCard>().First(card => card.Quantity == 1);
+        var middle = Player.MiddleOf(pack);
+        game.Tap(middle).Tap(middle).WaitFor<StoreConfirmationAlert>();
+        Assert.Equal((7150, 1), (CurrentBalance, GetPowerupBalance(PowerupType.Cross)));
+        game.WaitForText("x1");
+    }
+
+    [Fact]
+    public void Lives_are_bought_with_coins_once_and_one_is_won_by_watching_a_video()
+    {
+        AddCurrency(500, publishNow: false);
+        SpendLives(3);
+        Open(StorePageType.Lives);
+
+        var refill = Player.MiddleOf(game.Find<LivesMenuCard>()!);
+        game.Tap(refill).Tap(refill).WaitForText("+3");
+        Assert.Equal((5, 200), (CurrentLifeBalance, CurrentBalance));
+        game.Tap("Collect").WaitUntilGone<StoreManager>();
+
+        SpendLives(1);
+        Open(StorePageType.Lives);
+        game.Tap("Watch").WaitFor<HouseAdvert>();
+        game.Advance(HouseAdvert.Duration).WaitForText("+1");
+        Assert.Equal((5, 200), (CurrentLifeBalance, CurrentBalance));
+    }
+
+    [Fact]
+    public void The_lives_page_keeps_up_with_the_balance_and_a_refill_is_priced_remotely()
+    {
+        Open(StorePageType.Lives);
+        Assert.NotNull(game.Find<LivesStatusCard>());
+        Assert.Null(game.Find<LivesMenuCard>());
+
+        ConfigAccessManager.updateCache(RemoteDataTypes.Store, "Lives/90");
+        SpendLives(3);
+        game.WaitUntil(() => game.Find<LivesMenuCard>() is not null);
+
+        Assert.Equal("270", game.Find<LivesMenuCard>()!.TxtCost.Text);
+        Assert.Null(game.Find<LivesStatusCard>());
+    }
+
+    [Fact]
+    public void Turning_the_screen_keeps_the_powerup_shown_and_a_purchase_under_way()
+    {
+        UnlockPowerups();
+        Open(StorePageType.Powerups);
+        game.Tap("Got it").Tap("Rainbow").WaitUntil(() => Shown() == PowerupType.Rainbow);
+
+        game.Resize(HeadlessHost.Landscape).Resize(HeadlessHost.Portrait).Step(2);
+        Assert.Equal(PowerupType.Rainbow, Shown());
+        Assert.Null(game.Find<PowerupStoreFtueScript>());
+
+        game.Tap("Coins").Tap("$19.99").WaitFor<PracticeStoreSheet>();
+        game.Resize(HeadlessHost.Landscape).Step(2);
+        Assert.True(Store.PurchaseAlert.IsShowingProgress);
+        game.Tap("Buy").WaitFor<StoreConfirmationAlert>();
+    }
+
+    PowerupType? Shown() => (Store.CurrentStore as PowerupStoreDialog)?.Shown;
+
+    void Open(StorePageType page)
+    {
+        StoreTestManager.BuildScene(game.App.Root, page);
+        game.WaitFor<StoreManager>();
+        game.Advance(1);
+    }
+
+    static void UnlockPowerups()
+    {
+        IsCurrencyUnlocked = true;
+        foreach (var type in StoreManager.StoreTypes)
+            SetPowerupUnlocked(type, true);
+    }
+}
