@@ -58,14 +58,20 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void Level_2_introduces_the_daily_chest_once()
+    public void Level_2_introduces_the_daily_chest_once_the_stars_of_level_1_have_landed()
     {
         LevelManager.UpdateCurrentProgressionLevel(2);
+        GameAccessLayer.UpdateEarnedStars(2);
         OpenMenu();
+        game.Advance(1);
+        Assert.Null(game.Find<TutorialDialog>());
+
         game.WaitFor<TutorialDialog>();
+        Assert.NotEqual(0, CurrencyManager.GetStarBalance());
         game.Tap("Next").WaitUntilGone<TutorialDialog>();
 
         Assert.True(StorageManager.LocalFlag(ProgressFlags.DailyBonusTutorialDisplayed));
+        Assert.Equal(2, CurrencyManager.GetStarBalance());
     }
 
     [Fact]

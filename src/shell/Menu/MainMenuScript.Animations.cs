@@ -15,7 +15,8 @@ public sealed partial class MainMenuScript
     /// <summary>Stars fly over the cards and under any dialog.</summary>
     const int FlightLayer = 10;
 
-    IEnumerable<Wait> DisplayPostLevelAnimations()
+    /// <param name="landed">Runs once the menu takes taps again, ahead of the next level's start dialog.</param>
+    IEnumerable<Wait> DisplayPostLevelAnimations(Action landed)
     {
         yield return Wait.NextFrame;
         var earned = GameAccessLayer.StarsEarned;
@@ -29,6 +30,7 @@ public sealed partial class MainMenuScript
         }
 
         ToggleInteractability(true);
+        landed();
         if (GameAccessLayer.DisplayLevelStart && autoStartLevel)
             LevelSelected();
     }

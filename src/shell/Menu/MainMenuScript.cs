@@ -185,13 +185,24 @@ public sealed partial class MainMenuScript : Component
 
         InitializeWorldOptions();
         autoStartLevel = visit.AutoStartLevel;
+        // An introduction waits for the stars to land, so that the player sees what the level earned first.
         if (visit.Animates)
         {
             blocked = true;
-            StartRoutine(DisplayPostLevelAnimations());
+            StartRoutine(DisplayPostLevelAnimations(() => Introduce(visit.Prompt)));
         }
+        else
+            Introduce(visit.Prompt);
 
-        switch (visit.Prompt)
+        if (visit.UnblocksEarly)
+            blocked = false;
+        if (!blocked)
+            ToggleInteractability(true);
+    }
+
+    void Introduce(MenuPrompt prompt)
+    {
+        switch (prompt)
         {
             case MenuPrompt.DailyBonus:
                 DisplayDailyBonusFTUETutorial();
@@ -206,10 +217,6 @@ public sealed partial class MainMenuScript : Component
                 DisplayBonusLevelsFTUETutorial();
                 break;
         }
-        if (visit.UnblocksEarly)
-            blocked = false;
-        if (!blocked)
-            ToggleInteractability(true);
     }
 
     void DisplayFTUETutorial()
@@ -235,7 +242,7 @@ public sealed partial class MainMenuScript : Component
     }
 
     void DisplayDailyBonusFTUETutorial() =>
-        Introduce(
+        OpenIntroduction(
             "DailyBonusIntroduction",
             () =>
             {
@@ -245,7 +252,7 @@ public sealed partial class MainMenuScript : Component
         );
 
     void DisplayBonusLevelsFTUETutorial() =>
-        Introduce(
+        OpenIntroduction(
             "BonusLevelsIntroduction",
             () =>
             {
@@ -255,7 +262,7 @@ public sealed partial class MainMenuScript : Component
         );
 
     void DisplayEventFtue(bool thenBonusLevels) =>
-        Introduce(
+        OpenIntroduction(
             "EventIntroduction",
             () =>
             {
@@ -265,7 +272,7 @@ public sealed partial class MainMenuScript : Component
             }
         );
 
-    void Introduce(string tutorial, Action done)
+    void OpenIntroduction(string tutorial, Action done)
     {
         autoStartLevel = false;
         this.Open(TutorialDialog.Create(tutorial), done);
