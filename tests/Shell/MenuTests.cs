@@ -1,9 +1,11 @@
 using Marivel.Animation;
+using Marivel.Board;
 using Marivel.Economy;
 using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Gameplay;
 using Marivel.Harness;
+using Marivel.Online;
 using Marivel.Shell;
 
 namespace Marivel.Tests.Shell;
@@ -103,6 +105,36 @@ public sealed class MenuTests : IDisposable
 
         game.Tap("Quit Game");
         game.WaitUntil(() => game.App.IsQuitting);
+    }
+
+    [Fact]
+    public void A_side_menu_opened_from_a_level_gives_it_up_once_confirmed()
+    {
+        var level = LevelManager.GetCurrentLevel()!;
+        var menu = game.Canvas.Add(SideMenuScript.Create(new GameBoard(level, BoardHost.Live)));
+        var (done, forfeited) = (0, 0);
+        menu.DialogDone += () => done++;
+        menu.ForfeitSelected += () => forfeited += done;
+
+        game.Tap("Give Up").WaitFor<ForfeitAlert>();
+        game.Tap("Give up");
+        Assert.Equal((1, 1), (done, forfeited));
+    }
+
+    [Fact]
+    public void The_first_run_panel_offers_the_account_and_the_game_s_pages()
+    {
+        game.Open(MainMenuScript.SceneName);
+        game.Tap("Privacy Policy").Tap("Terms of Service");
+        Assert.Equal(
+            ["/Privacy.html", "/TermsOfService.html"],
+            game.Device.OpenedLinks.Select(link => link.AbsolutePath)
+        );
+
+        game.Tap("Save Progress").WaitFor<PlayerProfileAlert>().CloseButtonTapped();
+        game.WaitUntilGone<PlayerProfileAlert>();
+        game.Tap("Skip to the menu").WaitFor<BonusMenuCard>();
+        game.Tap("Player").WaitFor<PlayerProfileAlert>();
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public sealed partial class WorldTypeOptions
     {
         var card = WorldMenuCard.Create();
         var skip = Buttons.Link("Skip to the menu", onCream: false);
+        var signIn = Buttons.Text("Save Progress", Accent.Blue, 460, glyph: "Person");
+        var privacy = Buttons.Link("Privacy Policy", onCream: false);
+        var terms = Buttons.Link("Terms of Service", onCream: false);
         var welcome = Stack.Column(
             24,
             new Image("Art/Brand/Logo").Sized(760, 300),
@@ -38,14 +41,19 @@ public sealed partial class WorldTypeOptions
                     )
             )
         );
-        var start = Stack.Column(24, card, skip);
+        var start = Stack.Column(24, card, signIn, skip, Stack.Row(40, privacy, terms));
         var halves = new Stack(Axis.Vertical, 40).Holding(welcome, start);
-        var panel = new Node("First run").Fill().Holding(halves.With(new FitInside(new(30), 1)));
+        var panel = new Node("First run")
+            .Fill(new(Top: MenuHeader.Height))
+            .Holding(halves.With(new FitInside(new(30), 1)));
         halves.Adapting(landscape => halves.Axis = landscape ? Axis.Horizontal : Axis.Vertical);
 
         var options = new WorldTypeOptions { IsFirstTime = true, TutorialCard = card };
         card.EventHandler += _ => options.LevelSelected?.Invoke();
         skip.Tapped += options.SkipTutorialTapped;
+        signIn.Tapped += options.AmbermoorButtonTapped;
+        privacy.Tapped += PrivacyButtonTapped;
+        terms.Tapped += TermsOfServiceButtonTapped;
         return panel.Attach(options);
     }
 }

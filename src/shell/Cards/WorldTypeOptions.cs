@@ -1,4 +1,5 @@
 using Marivel.Economy;
+using Marivel.Online;
 
 namespace Marivel.Shell;
 
@@ -40,6 +41,18 @@ public sealed partial class WorldTypeOptions : Component
     public void SkipTutorialTapped() => Tap(SkipTutorial);
 
     public void AmbermoorButtonTapped() => Tap(ConnectWithAmbermoor);
+
+    public static void PrivacyButtonTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        ReviewManager.LaunchPrivacyPolicyLink();
+    }
+
+    public static void TermsOfServiceButtonTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        ReviewManager.LaunchTermsOfServiceLink();
+    }
 
     /// <summary>Stops every button of the panel from taking taps, once one has been chosen.</summary>
     public void DisableButtons()

@@ -16,6 +16,7 @@ public sealed partial class MainMenuScript : Component
     const string FirstLevelTutorialDisplayed = "MainMenu.FirstLevelTutorialDisplayed";
     const string BonusLevelsTutorialDisplayed = "MainMenu.BonusLevelsTutorialDisplayed";
     const string RateOurGamePrefabDisplayed = "MainMenu.RateOurGamePrefabDisplayed";
+    const string RegistrationSource = "MainMenu";
     const float MusicFade = 0.3f;
     const float DimmedAlpha = 0.7f;
 
@@ -99,7 +100,13 @@ public sealed partial class MainMenuScript : Component
 
     public void DailyChestSelected() => autoStartLevel = false;
 
-    public void DisplayPlayerProfile() => autoStartLevel = false;
+    public void DisplayPlayerProfile()
+    {
+        autoStartLevel = false;
+        var profile = this.Open(PlayerProfileAlert.Create(), AnalyticsManager.InitializeAnalytics);
+        profile.UpdateCurrency(false);
+        profile.RegistrationSource = RegistrationSource;
+    }
 
     public void DisplayStore() => OpenStore();
 

@@ -2,6 +2,8 @@ namespace Marivel.Shell;
 
 public sealed partial class SideMenuScript
 {
+    const float ButtonWidth = 420;
+
     /// <param name="board">The level's board, when it is opened from a level.</param>
     public static SideMenuScript Create(GameBoard? board = null) =>
         Build(
@@ -16,8 +18,15 @@ public sealed partial class SideMenuScript
                 var (musicSwitch, music, musicIcon) = Switch("Music");
                 panel.AddFigure(Stack.Row(80, soundSwitch, musicSwitch));
 
-                var help = panel.Add(Buttons.Text("Help", Accent.Blue, 560, glyph: "Help"));
-                var exit = panel.Add(Buttons.Text("Quit Game", Accent.Stop, 560, glyph: "Exit"));
+                var help = Buttons.Text("Help", Accent.Blue, ButtonWidth, glyph: "Help");
+                var account = Buttons.Text("Account", Accent.Blue, ButtonWidth, glyph: "Person");
+                var support = Buttons.Text("Support", Accent.Blue, ButtonWidth, glyph: "Support");
+                var forfeit = Buttons.Text("Give Up", Accent.Stop, ButtonWidth, glyph: "Flag");
+                var exit = Buttons.Text("Quit Game", Accent.Stop, ButtonWidth, glyph: "Exit");
+                panel.Add(Stack.Row(24, help, account));
+                panel.Add(Stack.Row(24, support, board is null ? exit : forfeit));
+                if (board is not null)
+                    panel.AddAction(exit);
                 var menu = new SideMenuScript
                 {
                     TxtWorld = world,
@@ -34,6 +43,9 @@ public sealed partial class SideMenuScript
                 sound.Tapped += menu.ToggleSounds;
                 music.Tapped += menu.ToggleMusic;
                 help.Tapped += menu.HelpTapped;
+                account.Tapped += menu.ProfileTapped;
+                support.Tapped += ContactUsTapped;
+                forfeit.Tapped += menu.ForfeitTapped;
                 exit.Tapped += ExitButtonTapped;
                 return menu;
             }

@@ -1,8 +1,11 @@
+using Marivel.Gameplay;
+using Marivel.Online;
+
 namespace Marivel.Shell;
 
 /// <summary>
 /// The panel behind the menu button of the menu and of a level: the level being played, the sound and music switches,
-/// the help pages, and the way out of the game.
+/// the help pages, the account, support, giving up the level and the way out of the game.
 /// </summary>
 public sealed partial class SideMenuScript : Dialog
 {
@@ -11,6 +14,9 @@ public sealed partial class SideMenuScript : Dialog
 
     /// <summary>Raised by the return button.</summary>
     public event Action? ReturnToMain;
+
+    /// <summary>The player confirmed giving up the level.</summary>
+    public event Action? ForfeitSelected;
 
     public required Label TxtWorld { get; init; }
     public required Label TxtLevel { get; init; }
@@ -30,6 +36,36 @@ public sealed partial class SideMenuScript : Dialog
         SoundManager.PlaySound(Sounds.ButtonTap);
         var help = Node.Add(HelpPages.Create());
         help.closeDialog += () => help.Node.Destroy();
+    }
+
+    public void ForfeitTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        if (Board is null)
+            return;
+
+        var alert = Node.Add(ForfeitAlert.Create());
+        alert.populateGoals(Board);
+        alert.ForfeitConfirmed += () =>
+        {
+            DialogDone?.Invoke();
+            RaiseAlertDone();
+            ForfeitSelected?.Invoke();
+        };
+        alert.AlertDone += () => alert.Node.Destroy();
+    }
+
+    public void ProfileTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        var profile = Node.Add(PlayerProfileAlert.Create());
+        profile.AlertDone += () => profile.Node.Destroy();
+    }
+
+    public static void ContactUsTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        ReviewManager.LaunchContactPage();
     }
 
     public void ToggleSounds()

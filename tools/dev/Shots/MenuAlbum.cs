@@ -22,6 +22,8 @@ sealed class MenuAlbum : IAlbum
                 }
             ),
             new("menu-side-menu", game => Deck(game).Tap("Menu").Advance(1)),
+            new("menu-side-menu-level", game => InLevel(game).Advance(1)),
+            new("menu-side-menu-forfeit", game => InLevel(game).Advance(1).Tap("Give Up").Advance(1)),
             .. HelpTopics.All.Select(
                 (topic, page) =>
                     new Shot(
@@ -36,6 +38,16 @@ sealed class MenuAlbum : IAlbum
                     )
             ),
         ];
+
+    /// <summary>The side menu as a level opens it, over the level's backdrop.</summary>
+    static Game InLevel(Game game)
+    {
+        game.App.MakeCurrent();
+        var level = Marivel.Foundation.LevelManager.GetCurrentLevel()!;
+        var canvas = Marivel.Foundation.ThemedScene.Build(game.App.Root, Marivel.Foundation.ThemePosition.Game);
+        canvas.Add(SideMenuScript.Create(new Marivel.Board.GameBoard(level, Marivel.Economy.BoardHost.Live)));
+        return game;
+    }
 
     /// <summary>The menu of a player who has seen the first-run panel.</summary>
     static Game Deck(Game game)
