@@ -56,4 +56,25 @@ public class PackagedLevelTests
         Assert.Equal(levels.Count, levels.Select(level => level.DisplayName).Distinct().Count());
         Assert.Equal(Catalogue.BonusLevels[0], Catalogue.BonusLevels[^1]);
     }
+
+    [Fact]
+    public void Together_the_levels_bring_in_every_blocker_decoration_character_and_goal()
+    {
+        var levels = Progression.ToList();
+        var blockers = levels.SelectMany(level => level.Blockers.Values).ToList();
+        var bubbles = levels.SelectMany(level => level.Bubbles.Values).ToList();
+        var goals = levels.SelectMany(level => level.Goals).Select(goal => goal.Type).ToHashSet();
+
+        Assert.Empty(
+            Enum.GetValues<BlockerType>().Except([BlockerType.None, .. blockers.Select(tile => tile.BlockerType)])
+        );
+        Assert.Empty(
+            Enum.GetValues<DecorationType>().Except([DecorationType.None, .. blockers.Select(tile => tile.Decoration)])
+        );
+        Assert.Empty(Enum.GetValues<Character>().Except([Character.None, .. bubbles.Select(tile => tile.Character)]));
+        Assert.Empty(CountableGoals.Except(goals));
+    }
+
+    static IEnumerable<GoalType> CountableGoals =>
+        Enum.GetValues<GoalType>().Except([GoalType.Coin, GoalType.Needle, GoalType.JellyFish, GoalType.Time]);
 }
