@@ -10,7 +10,7 @@ public sealed partial class LevelEndFailed
                 var score = Labels.Title("", 60, width: 520);
                 panel.AddFigure(Stack.Column(8, Pictures.Mascot("Sad", 280), score));
                 var goals = panel.Add(GoalsLeft());
-                var lives = panel.Add(new LivesCounter { CountsDown = true });
+                var lives = panel.Add(new LivesCounter(countsDown: true));
 
                 var dialog = new LevelEndFailed
                 {

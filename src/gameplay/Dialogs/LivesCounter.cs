@@ -1,16 +1,20 @@
 namespace Marivel.Gameplay;
 
-/// <summary>The player's lives, kept up to date; while they are infinite, the sign for that and the time left.</summary>
+/// <summary>The player's lives, kept up to date; while they are infinite, the sign for that or the time left.</summary>
 public sealed class LivesCounter : Component
 {
     const float Interval = 0.5f;
 
     readonly Counter counter;
+    readonly bool countsDown;
 
-    public LivesCounter() => counter = this.Sized(230, 104).Node.Add(new Counter(Pictures.Heart, 230));
-
-    /// <summary>Whether infinite lives show how long they last, in place of the sign.</summary>
-    public bool CountsDown { get; init; }
+    /// <param name="countsDown">Infinite lives show how long they last, in place of the sign.</param>
+    public LivesCounter(bool countsDown = false)
+    {
+        this.countsDown = countsDown;
+        var width = countsDown ? 330 : 230;
+        counter = this.Sized(width, 104).Node.Add(new Counter(Pictures.Heart, width));
+    }
 
     protected override void OnEnable()
     {
@@ -24,7 +28,7 @@ public sealed class LivesCounter : Component
         counter.Icon.Sprite = infinite ? Pictures.InfiniteHeart : Pictures.Heart;
         counter.Label.Text =
             !infinite ? $"{CurrencyManager.CurrentLifeBalance}"
-            : CountsDown ? CurrencyManager.TimeLeftForInfiniteLives()
+            : countsDown ? CurrencyManager.TimeLeftForInfiniteLives()
             : "∞";
     }
 }

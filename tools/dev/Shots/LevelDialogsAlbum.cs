@@ -31,7 +31,7 @@ sealed class LevelDialogsAlbum : IAlbum
                     Start(game, LevelDialogScenes.Level(4));
                 }
             ),
-            new("start-bonus", game => Start(game, LevelManager.GetBonusLevel()!)),
+            new("start-bonus", game => Start(game, LevelManager.GetBonusLevel()!, multipliers: true)),
             .. Directory
                 .GetFiles(Path.Combine(ContentFolder.Root, "Tutorials"), "*.json")
                 .Select(Path.GetFileNameWithoutExtension)
@@ -51,7 +51,11 @@ sealed class LevelDialogsAlbum : IAlbum
                     Continue(game, offer: 1);
                 }
             ),
-            new("continue-lose-progress", game => Continue(game, offer: 1, eventBubbles: 12).Tap("Close")),
+            new(
+                "continue-lose-progress",
+                game =>
+                    Settle(game, Continue(game, offer: 1, eventBubbles: 12).Tap("Close").WaitFor<LoseProgressAlert>())
+            ),
             new("success-one-star", game => Success(game, stars: 1, coins: 8)),
             new("success-two-stars", game => Success(game, stars: 2, coins: 14)),
             new(
@@ -68,8 +72,9 @@ sealed class LevelDialogsAlbum : IAlbum
                 "failed-infinite-lives",
                 game =>
                 {
-                    CurrencyManager.StartInfiniteLives(125);
                     Failed(game);
+                    CurrencyManager.StartInfiniteLives(125);
+                    game.Advance(1);
                 }
             ),
             new("forfeit", game => Forfeit(game)),
@@ -103,8 +108,12 @@ sealed class LevelDialogsAlbum : IAlbum
     {
         var dialog = TutorialDialog.Create(name);
         var canvas = LevelDialogScenes.Backdrop(game);
-        dialog.BoardFrame = LevelDialogScenes.StandInBoard(canvas);
-        dialog.Board = LevelDialogScenes.Board(goalCount: 1);
+        var besideBoard = !dialog.Node.FindAll<DialogPanel>().Any();
+        if (besideBoard)
+        {
+            dialog.BoardFrame = LevelDialogScenes.StandInBoard(canvas);
+            dialog.Board = LevelDialogScenes.Board(goalCount: 1);
+        }
         canvas.Open(dialog);
         Settle(game, dialog);
     }
