@@ -60,6 +60,34 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void Without_lives_Start_opens_the_lives_store_and_the_header_opens_the_coin_store()
+    {
+        CurrencyManager.SpendLives(5);
+        OpenMenu();
+        game.Tap("Play").Tap("Start");
+        Assert.Equal(StorePageType.Lives, game.WaitFor<StoreManager>().CurrentPage);
+        Assert.Equal(MainMenuScript.SceneName, game.App.Scenes.Current);
+
+        game.Find<StoreManager>()!.CloseButtonTapped();
+        game.WaitUntilGone<StoreManager>();
+        game.Tap("Buy coins");
+        Assert.Equal(StorePageType.Coins, game.WaitFor<StoreManager>().CurrentPage);
+    }
+
+    [Fact]
+    public void Level_12_asks_for_a_rating_once()
+    {
+        LevelManager.UpdateCurrentProgressionLevel(12);
+        StorageManager.SetLocalFlag(ProgressFlags.EventTutorialDisplayed, true);
+        OpenMenu();
+        game.WaitFor<ReviewDialog>().CloseButtonTapped();
+        game.WaitUntilGone<ReviewDialog>();
+
+        game.Open(MainMenuScript.SceneName).Advance(1);
+        Assert.Null(game.Find<ReviewDialog>());
+    }
+
+    [Fact]
     public void Level_2_introduces_the_daily_chest_once_the_stars_of_level_1_have_landed()
     {
         LevelManager.UpdateCurrentProgressionLevel(2);

@@ -12,8 +12,8 @@ public sealed class MenuHeader : Component
     {
         this.Pin(Anchor.Top, y: -Height / 2).Sized(1040, Height);
         Player = CreatePlayer();
-        Lives = CreateLives();
-        Coins = CreateCoins();
+        (Lives, LivesButton) = CreateLives();
+        (Coins, CoinsButton) = CreateCoins();
         MenuButton = Buttons.Round("Menu", Accent.Blue, 120);
         Row = Node.Add(Stack.Row(28, Player, Lives, Coins, MenuButton));
     }
@@ -22,6 +22,8 @@ public sealed class MenuHeader : Component
     public LivesInfoNode Lives { get; }
     public CurrencyInfoNode Coins { get; }
     public Button MenuButton { get; }
+    public Button LivesButton { get; }
+    public Button CoinsButton { get; }
     public Stack Row { get; }
 
     protected override void OnLayout() => Row.Spacing = App.Current.IsLandscape ? 80 : 24;
@@ -47,25 +49,34 @@ public sealed class MenuHeader : Component
         return button.Node.Attach(player);
     }
 
-    static LivesInfoNode CreateLives()
+    /// <summary>A counter that opens the store at its page, with a plus that says so.</summary>
+    static Button Buying(Counter counter, string name)
     {
-        var counter = new Counter(Pictures.Heart, 230, 50);
-        var node = new Node("Lives").Sized(230, 150).Holding(counter.Pin(Anchor.Top, y: -42));
-        var infinite = counter.Icon.Node.Add(new Image(Pictures.InfiniteHeart).Fill().Hidden());
-        var timer = node.Add(Labels.Title("", 34, 230).Pin(Anchor.Bottom, y: 26));
-        return node.Attach(
-            new LivesInfoNode
-            {
-                LivesLabel = counter.Label,
-                TimerLabel = timer,
-                InfiniteHeart = infinite.Node,
-            }
-        );
+        var button = new Button().Named(name).Sized(counter.Node.Size.X, counter.Node.Size.Y).Holding(counter.Fill());
+        button.Node.Add(Pictures.Icon("Plus", 56).Pin(Anchor.Right, x: -6));
+        return button;
     }
 
-    static CurrencyInfoNode CreateCoins()
+    static (LivesInfoNode, Button) CreateLives()
     {
-        var counter = new Counter(Pictures.Coin, 260, 50).Named("Coins");
-        return counter.Node.Attach(new CurrencyInfoNode { CoinLabel = counter.Label });
+        var counter = new Counter(Pictures.Heart, 230, 50);
+        var buy = Buying(counter, "Buy lives");
+        var node = new Node("Lives").Sized(230, 150).Holding(buy.Pin(Anchor.Top, y: -42));
+        var infinite = counter.Icon.Node.Add(new Image(Pictures.InfiniteHeart).Fill().Hidden());
+        var timer = node.Add(Labels.Title("", 34, 230).Pin(Anchor.Bottom, y: 26));
+        var lives = new LivesInfoNode
+        {
+            LivesLabel = counter.Label,
+            TimerLabel = timer,
+            InfiniteHeart = infinite.Node,
+        };
+        return (node.Attach(lives), buy);
+    }
+
+    static (CurrencyInfoNode, Button) CreateCoins()
+    {
+        var counter = new Counter(Pictures.Coin, 260, 50);
+        var buy = Buying(counter, "Buy coins");
+        return (buy.Node.Attach(new CurrencyInfoNode { CoinLabel = counter.Label }), buy);
     }
 }

@@ -23,6 +23,8 @@ public sealed partial class MainMenuScript
             }
         );
         header.MenuButton.Tapped += script.MenuButtonSelected;
+        header.CoinsButton.Tapped += script.DisplayStore;
+        header.LivesButton.Tapped += script.DisplayLivesDialog;
         blocker.Tapped += _ => script.SkipInterruptionTapped();
         script.Canvas.bumpOutComplete += script.LoadGameScene;
         UIManager.Instance!.LayoutUpdated += script.LayoutUpdated;

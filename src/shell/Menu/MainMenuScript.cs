@@ -108,11 +108,11 @@ public sealed partial class MainMenuScript : Component
         profile.RegistrationSource = RegistrationSource;
     }
 
-    public void DisplayStore() => OpenStore();
+    public void DisplayStore() => OpenStore(StorePageType.Coins, PowerupType.Needle);
 
-    public void DisplayLivesDialog() => OpenStore();
+    public void DisplayLivesDialog() => OpenStore(StorePageType.Lives, PowerupType.Needle);
 
-    public void DisplayPowerupStore(PowerupType type) => OpenStore();
+    public void DisplayPowerupStore(PowerupType type) => OpenStore(StorePageType.Powerups, type);
 
     public void ToggleInteractability(bool interactable)
     {
@@ -178,6 +178,7 @@ public sealed partial class MainMenuScript : Component
             EventShown = StorageManager.LocalFlag(ProgressFlags.EventTutorialDisplayed),
             BonusLevelsShown = StorageManager.LocalFlag(BonusLevelsTutorialDisplayed),
             ReviewShown = StorageManager.LocalFlag(RateOurGamePrefabDisplayed),
+            FollowDue = ReviewManager.CheckForInstagramFollow(),
         };
 
     void Decide()
@@ -223,8 +224,16 @@ public sealed partial class MainMenuScript : Component
             case MenuPrompt.BonusLevels:
                 DisplayBonusLevelsFTUETutorial();
                 break;
+            case MenuPrompt.Review:
+                this.Open(ReviewDialog.Create(), () => StorageManager.SetLocalFlag(RateOurGamePrefabDisplayed, true));
+                break;
+            case MenuPrompt.Follow:
+                DisplayInstagramFollow();
+                break;
         }
     }
+
+    void DisplayInstagramFollow() => this.Open(InstagramFollowAlert.Create());
 
     void DisplayFTUETutorial()
     {
@@ -285,10 +294,11 @@ public sealed partial class MainMenuScript : Component
         this.Open(TutorialDialog.Create(tutorial), done);
     }
 
-    void OpenStore()
+    void OpenStore(StorePageType page, PowerupType powerup)
     {
         autoStartLevel = false;
         SoundManager.PlaySound(Sounds.ButtonTap);
+        this.Open(StoreManager.Create()).LoadStore(page, powerup);
     }
 
     T? Find<T>()
