@@ -99,7 +99,7 @@ public sealed partial class LevelContinueDialog : Dialog
             return;
         if (!CurrencyManager.HasSufficientFunds(Cost))
         {
-            CoinStoreTapped();
+            Show(CoinStore);
             return;
         }
 

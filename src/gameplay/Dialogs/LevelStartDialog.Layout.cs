@@ -50,7 +50,7 @@ public sealed partial class LevelStartDialog
                 foreach (var toggle in toggles)
                     toggle.Button.Tapped += () => dialog.PowerupButtonTapped(toggle);
                 if (withToggles)
-                    introduction.Holding(new Solid(Palette.Dim.WithAlpha(0.88f)).Fill(), Introduction(dialog));
+                    introduction.Holding(new Solid(Palette.Dim.WithAlpha(0.95f)).Fill(), Introduction(dialog));
                 return dialog;
             },
             accent

@@ -31,6 +31,15 @@ sealed class LevelDialogsAlbum : IAlbum
                     Start(game, LevelDialogScenes.Level(4));
                 }
             ),
+            new(
+                "start-multipliers-introduction-after-turning",
+                game =>
+                {
+                    LevelDialogScenes.Unlock();
+                    Start(game, LevelDialogScenes.Level(4));
+                    Turn(game);
+                }
+            ),
             new("start-bonus", game => Start(game, LevelManager.GetBonusLevel()!, multipliers: true)),
             .. Directory
                 .GetFiles(Path.Combine(ContentFolder.Root, "Tutorials"), "*.json")
@@ -42,6 +51,7 @@ sealed class LevelDialogsAlbum : IAlbum
             ),
             new("continue-first", game => Continue(game, offer: 1)),
             new("continue-second-with-powerups", game => Continue(game, offer: 2, rewards: 3)),
+            new("continue-after-turning", game => Turn(Continue(game, offer: 2, rewards: 2))),
             new("continue-short-of-coins", game => Continue(game, offer: 1, coins: 20)),
             new(
                 "continue-infinite-lives",
@@ -168,6 +178,14 @@ sealed class LevelDialogsAlbum : IAlbum
         var alert = LevelDialogScenes.Open(game, ForfeitAlert.Create());
         alert.populateGoals(LevelDialogScenes.PlayedBoard());
         Settle(game, alert);
+    }
+
+    /// <summary>Turns the window the other way and back, as a player might with a dialog open.</summary>
+    static void Turn(Game game)
+    {
+        var size = game.App.ScreenSize;
+        game.Resize(new(size.Y, size.X)).Advance(0.5f);
+        game.Resize(size).Advance(0.5f);
     }
 
     static Game Settle(Game game, Dialog dialog) => game.WaitUntil(() => dialog.Pop.IsResting).Advance(1);

@@ -26,8 +26,7 @@ public static class LevelDialogScenes
     /// <summary>A level of the progression as the start dialog would be handed it.</summary>
     public static LevelDefinition Level(int number)
     {
-        var level = LevelManager.GetLevelById(Math.Min(number, 3))!;
-        level.LevelNumber = number;
+        var level = LevelManager.GetLevelById(number)!;
         level.InProgression = true;
         return level;
     }

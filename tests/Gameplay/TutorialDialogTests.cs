@@ -7,11 +7,11 @@ using Marivel.Widgets;
 
 namespace Marivel.Tests.Gameplay;
 
-public sealed class TutorialTests : IDisposable
+public sealed class TutorialDialogTests : IDisposable
 {
     readonly Game game = Game.Boot();
 
-    public TutorialTests() => LevelDialogScenes.Unlock();
+    public TutorialDialogTests() => LevelDialogScenes.Unlock();
 
     public void Dispose() => game.Dispose();
 
