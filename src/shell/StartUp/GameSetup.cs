@@ -26,6 +26,7 @@ public static class GameSetup
         app.Scenes.Add(LaunchSceneScript.SceneName, LaunchSceneScript.Scene);
         app.Scenes.Add(QuittingSceneScript.SceneName, QuittingSceneScript.Scene);
         app.Scenes.Add(MainMenuScript.SceneName, MainMenuScript.Scene);
+        app.Scenes.Add(WelcomeSceneScript.SceneName, WelcomeSceneScript.Scene);
     }
 
     /// <summary>Opens the first scene.</summary>
