@@ -37,14 +37,16 @@ static class Showcase
         """;
 
     /// <summary>A board on the garden backdrop, scaled to leave a margin in either orientation.</summary>
-    public static GameView Show(HeadlessHost host, string picture)
+    public static GameView Show(HeadlessHost host, string picture) => Show(host, Boards.Draw(picture), "Garden");
+
+    /// <summary>A board on a world's backdrop, scaled to leave a margin in either orientation.</summary>
+    public static GameView Show(HeadlessHost host, GameBoard board, string world)
     {
-        var canvas = ThemedScene.Build(host.App.Root, ThemePosition.Game, "Garden");
+        var canvas = ThemedScene.Build(host.App.Root, ThemePosition.Game, world);
         var view = canvas.Add(GameView.Create());
         view.Adapting(landscape => view.Node.Scale = new(landscape ? 0.88f : 0.94f));
         host.Step();
 
-        var board = Boards.Draw(picture);
         view.LoadBoard(board);
         view.MoveHandler += (_, move) =>
         {
