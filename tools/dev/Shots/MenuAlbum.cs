@@ -12,6 +12,8 @@ sealed class MenuAlbum : IAlbum
             new("start-launch", game => game.Open(LaunchSceneScript.SceneName).Advance(1)),
             new("menu-first-run", game => game.Open(MainMenuScript.SceneName).Advance(1.5f)),
             new("menu-deck", game => Deck(game)),
+            new("menu-deck-wreck", game => Deck(game, level: 35, stars: 25)),
+            new("menu-deck-abyss", game => Deck(game, level: 70, stars: 12)),
             new(
                 "menu-deck-offer",
                 game =>
@@ -50,10 +52,22 @@ sealed class MenuAlbum : IAlbum
     }
 
     /// <summary>The menu of a player who has seen the first-run panel.</summary>
-    static Game Deck(Game game)
+    static Game Deck(Game game, int level = 1, int stars = 0)
     {
         game.App.MakeCurrent();
-        Marivel.Foundation.StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+        Marivel.Foundation.LevelManager.UpdateCurrentProgressionLevel(level);
+        Marivel.Economy.CurrencyManager.UpdateStarBalance(stars);
+        string[] seen =
+        [
+            "MainMenu.FirstLevelTutorialDisplayed",
+            "MainMenu.DailyBonusTutorialDisplayed",
+            "MainMenu.EventTutorialDisplayed",
+            "MainMenu.BonusLevelsTutorialDisplayed",
+            "MainMenu.RateOurGamePrefabDisplayed",
+            "ReviewManager.InstagramFollow",
+        ];
+        foreach (var flag in seen)
+            Marivel.Foundation.StorageManager.SetLocalFlag(flag, true);
         return game.Open(MainMenuScript.SceneName).Advance(1.5f);
     }
 }
