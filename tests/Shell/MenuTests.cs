@@ -7,6 +7,7 @@ using Marivel.Gameplay;
 using Marivel.Harness;
 using Marivel.Online;
 using Marivel.Shell;
+using Marivel.Widgets;
 
 namespace Marivel.Tests.Shell;
 
@@ -165,14 +166,34 @@ public sealed class MenuTests : IDisposable
         game.Tap("Player").WaitFor<PlayerProfileAlert>();
     }
 
-    [Fact]
-    public void A_dialog_open_while_the_window_turns_stays_whole_and_usable()
+    [Theory]
+    [InlineData("Play", "Close")]
+    [InlineData("Bonus level", "Continue")]
+    [InlineData("Buy coins", "Close")]
+    [InlineData("Player", "Close")]
+    [InlineData("Menu", "Help")]
+    public void A_dialog_open_while_the_window_turns_stays_whole_and_usable(string opener, string control)
     {
         OpenMenu();
-        game.Tap("Menu").WaitFor<SideMenuScript>();
+        game.Tap(opener).Advance(0.5f);
+        var dialog = game.FindAll<Dialog>().Last();
+        foreach (var size in new[] { HeadlessHost.Landscape, HeadlessHost.Portrait, HeadlessHost.Landscape })
+        {
+            game.Resize(size).Advance(0.5f);
+            if (dialog.Node.FindAll<DialogPanel>().FirstOrDefault()?.Node is not { } panel)
+                continue;
+            var corners = new[] { panel.ToScreen(-panel.Size / 2), panel.ToScreen(panel.Size / 2) };
+            Assert.All(corners, corner => Assert.True(game.App.Root.Covers(corner), $"{opener}'s dialog is cut off"));
+        }
+        game.Tap(control);
+    }
+
+    [Fact]
+    public void The_help_pages_turn_after_the_window_turns()
+    {
+        OpenMenu();
+        game.Tap("Menu").Tap("Help").WaitForText(HelpTopics.All[0].Title);
         game.Resize(HeadlessHost.Landscape).Advance(0.5f);
-        game.Tap("Help").WaitForText(HelpTopics.All[0].Title);
-        game.Resize(HeadlessHost.Portrait).Advance(0.5f);
 
         var page = game.Find<Stage>()!.Node.FindAll<Button>().ToList();
         Assert.Equal(2, page.Count);
