@@ -22,7 +22,7 @@ public sealed partial class BoardView
                 problems.Add($"{sprite.Bubble.ToShortString()} at {sprite.CurrentPosition} is no longer on the board");
 
         foreach (var stray in BubbleLayer.Children.Select(node => node.Get<BubbleController>()))
-            if (stray is { IsPopping: false } && GetControllerForBubble(stray.Bubble) != stray)
+            if (stray is { IsPopping: false, IsLeaving: false } && GetControllerForBubble(stray.Bubble) != stray)
                 problems.Add($"{stray.Bubble.ToShortString()} at {stray.CurrentPosition} stays on screen unlisted");
 
         foreach (var stray in UnderBlockerLayer.Children.Concat(OverBlockerLayer.Children))

@@ -21,6 +21,7 @@ sealed class Flights(GameView view)
     public void ClaimGoal(BubbleController sprite, Move move)
     {
         sprite.ShutdownAnimations();
+        sprite.IsLeaving = true;
         if (sprite.Bubble.IsFish)
             sprite.PopBubble();
         BoardView.RemoveBubble(sprite);

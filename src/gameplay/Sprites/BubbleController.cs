@@ -48,6 +48,9 @@ public sealed partial class BubbleController : Component
     /// <summary>Whether it has started to pop. A popping sprite has left the board view's map.</summary>
     public bool IsPopping { get; private set; }
 
+    /// <summary>Whether it is leaving the board for the goal panel, out of the board view's map.</summary>
+    public bool IsLeaving { get; set; }
+
     /// <summary>The picture it shows now, to tell whether it agrees with the board.</summary>
     internal string Shows => BubbleImage.Sprite?.Name ?? "";
 
