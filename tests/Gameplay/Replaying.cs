@@ -14,13 +14,15 @@ namespace Marivel.Tests.Gameplay;
 /// </summary>
 sealed class Replaying : IDisposable
 {
-    public Replaying(GameBoard board, Vector2? screen = null)
+    public Replaying(GameBoard board, Vector2? screen = null, IGoalPanel? panel = null)
     {
         Host = new HeadlessHost(size: screen);
         Host.App.Root.Add(new StorageManager());
         Host.App.Root.Add(new SoundManager());
         Board = board;
-        View = Host.Canvas.Add(GameView.Create());
+        if (panel is not null)
+            Host.Canvas.Add(panel.Node);
+        View = Host.Canvas.Add(GameView.Create(panel));
         Host.Step();
         View.LoadBoard(board);
         View.MoveHandler += (_, move) => Play(move);
