@@ -24,10 +24,23 @@ public sealed partial class BoardView
                 ),
                 FieldLayer = wobbling.Add(new FieldView().Fill().Hidden()),
                 UnderBlockerLayer = wobbling.Add(new Node("UnderBlockers").Fill()),
-                BubbleLayer = wobbling.Add(new Node("Bubbles").Fill()),
+                BubbleLayer = wobbling.Add(EnteringFromTheTop()),
                 OverBlockerLayer = wobbling.Add(new Node("OverBlockers").Fill()),
                 TopLayer = wobbling.Add(new Node("Top").Fill()),
             }
         );
+    }
+
+    /// <summary>
+    /// The layer of the bubbles, which shows nothing above the board: new bubbles enter through its top edge. Bursts
+    /// at the other edges may spill over.
+    /// </summary>
+    static Node EnteringFromTheTop()
+    {
+        const float spill = 2 * BoardCells.Size;
+        var size = new Vector2(BoardCells.BoardSide + 2 * spill, BoardCells.BoardSide + spill);
+        var layer = new Node("Bubbles") { Size = size, Pivot = new(0.5f, (spill + BoardCells.BoardSide / 2) / size.Y) };
+        layer.Attach(new Mask());
+        return layer;
     }
 }

@@ -157,13 +157,13 @@ public sealed partial class BoardView : Component
         switch (sprite)
         {
             case BubbleController bubble:
-                bubble.MoveTo(cell.X, cell.Y, animated: false);
                 bubbles[bubble.BubbleId] = bubble;
                 BubbleLayer.Add(bubble);
+                bubble.MoveTo(cell.X, cell.Y, animated: false);
                 break;
             case BlockerController blocker:
-                blocker.MoveTo(cell.X, cell.Y, animated: false);
                 (underneath ? UnderBlockerLayer : OverBlockerLayer).Add(blocker);
+                blocker.MoveTo(cell.X, cell.Y, animated: false);
                 break;
         }
 

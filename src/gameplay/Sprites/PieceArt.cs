@@ -61,12 +61,11 @@ static class PieceArt
             _ => null,
         };
 
-    /// <summary>How many cells wide a pop's burst is: a blast covers the cells it clears.</summary>
+    /// <summary>How many cells wide a pop's burst is. A big blast keeps to part of the board, which shakes with it.</summary>
     public static float PopCells(Bubble bubble, int popIndex) =>
         (bubble.ContentType, popIndex) switch
         {
-            (ContentType.Mine or ContentType.Rainbow, 2) => 9.5f,
-            (ContentType.Mine or ContentType.Rainbow, 1) => 7.5f,
+            (ContentType.Mine or ContentType.Rainbow, > 0) => 6,
             (ContentType.Mine, _) => 3.7f,
             _ => 5f / 3,
         };

@@ -1,19 +1,54 @@
+using Marivel.Board;
 using Marivel.Harness;
 
 namespace Marivel.Dev;
 
-/// <summary>The board at rest, with every kind of piece on it.</summary>
+/// <summary>The board at rest with every kind of piece, and each multiplier combination in the middle of its effect.</summary>
 sealed class BoardAlbum : IAlbum
 {
+    /// <summary>What is tapped on the middle cell, what lies beside it, and how long after the tap it is seen.</summary>
+    static readonly (string Name, string Tapped, string Beside, float Seconds)[] Effects =
+    [
+        ("mine", "*", "R", 0.3f),
+        ("big-mine", "*", "*", 0.45f),
+        ("vertical-stripe", "|", "R", 0.35f),
+        ("horizontal-stripe", "-", "R", 0.35f),
+        ("combo-stripe", "-", "|", 0.6f),
+        ("striped-mine", "*", "|", 0.6f),
+        ("rainbow", "1", "G", 0.3f),
+        ("mined-rainbow", "1", "*", 1.1f),
+        ("striped-rainbow", "1", "-", 1.1f),
+        ("combo-rainbow", "1", "3", 0.45f),
+    ];
+
     public IEnumerable<Shot> Shots =>
         [
             new("board-pieces", game => Rest(game, Showcase.EveryPiece)),
             new("board-full", game => Rest(game, Showcase.FullBoard)),
+            .. Effects.Select(effect => new Shot($"board-effect-{effect.Name}", game => MidEffect(game, effect))),
+            new("board-effect-jellyfish", game => Powerup(game, PowerupType.JellyFish, 1.9f)),
+            new("board-effect-cross", game => Powerup(game, PowerupType.Cross, 0.3f)),
         ];
 
     static void Rest(Game game, string picture)
     {
         Showcase.Show(game, picture);
         game.Advance(1);
+    }
+
+    static void MidEffect(Game game, (string Name, string Tapped, string Beside, float Seconds) effect)
+    {
+        var view = Showcase.Show(game, Showcase.Around((4, 4, effect.Tapped), (5, 4, effect.Beside), (2, 6, "*")));
+        game.Advance(0.5f);
+        game.Tap(view, 4, 4);
+        game.Advance(effect.Seconds);
+    }
+
+    static void Powerup(Game game, PowerupType powerup, float seconds)
+    {
+        var view = Showcase.Show(game, Showcase.Around());
+        game.Advance(0.5f);
+        view.ApplyMove(view.Board!.ApplyPowerup(powerup, new Cell(4, 4))!);
+        game.Advance(seconds);
     }
 }

@@ -36,6 +36,24 @@ static class Showcase
         .   B   O   P   Y   R   G   B   .
         """;
 
+    /// <summary>A full board of plain bubbles in a pattern with a few pairs, and the given pieces placed on it.</summary>
+    public static string Around(params (int X, int Y, string Token)[] pieces)
+    {
+        const string colors = "RGBOPY";
+        var rows = Enumerable
+            .Range(0, Cell.BoardSize)
+            .Reverse()
+            .Select(y =>
+                Enumerable
+                    .Range(0, Cell.BoardSize)
+                    .Select(x =>
+                        pieces.FirstOrDefault(piece => (piece.X, piece.Y) == (x, y)).Token
+                        ?? $"{colors[(x / 2 + y * 2 + x % 2 * 3) % colors.Length]}"
+                    )
+            );
+        return string.Join('\n', rows.Select(row => string.Join(' ', row)));
+    }
+
     /// <summary>A board on the garden backdrop, scaled to leave a margin in either orientation.</summary>
     public static GameView Show(HeadlessHost host, string picture) => Show(host, Boards.Draw(picture), "Garden");
 
