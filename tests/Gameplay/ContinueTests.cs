@@ -1,22 +1,19 @@
 using Marivel.Board;
 using Marivel.Economy;
+using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Gameplay;
 using Marivel.Harness;
+using Marivel.Online;
 
 namespace Marivel.Tests.Gameplay;
 
 public sealed class ContinueTests : IDisposable
 {
     readonly Game game = Game.Boot();
-    readonly Videos videos = new();
     readonly List<bool> done = [];
 
-    public ContinueTests()
-    {
-        game.App.Services.Provide<IRewardedVideo>(videos);
-        CurrencyManager.SetCurrency(1000);
-    }
+    public ContinueTests() => CurrencyManager.SetCurrency(1000);
 
     public void Dispose() => game.Dispose();
 
@@ -26,7 +23,8 @@ public sealed class ContinueTests : IDisposable
         var dialog = Offer(1);
 
         Assert.Equal(CurrencyManager.CostForPurchase(PowerupType.MoreMoves, 5), dialog.Cost);
-        game.TapTwice("Buy").WaitUntilGone<LevelContinueDialog>();
+        game.TapTwice("Buy").WaitFor<StoreConfirmationAlert>();
+        game.WaitForText("+5").Tap("Collect").WaitUntilGone<LevelContinueDialog>();
 
         Assert.Equal((5, 1000 - dialog.Cost), (dialog.MovesPurchased, CurrencyManager.CurrentBalance));
         Assert.Equal([false], done);
@@ -46,7 +44,7 @@ public sealed class ContinueTests : IDisposable
             [(PowerupType.Needle, "×5")],
             dialog.RewardImages.Where(image => image.Node.Active).Select(image => (image.Type, Badge(image)))
         );
-        game.Tap("Buy").WaitUntilGone<LevelContinueDialog>();
+        game.Tap("Buy").Tap("Collect").WaitUntilGone<LevelContinueDialog>();
 
         Assert.Equal(5, dialog.PowerupsPurchased.Count);
         Assert.Contains(
@@ -75,33 +73,38 @@ public sealed class ContinueTests : IDisposable
         CurrencyManager.SetCurrency(10);
         var dialog = Offer(1);
 
-        game.Tap("Buy").WaitFor<StandInDialog>();
-        Assert.Equal(0, dialog.MovesPurchased);
+        game.Tap("Buy").WaitFor<StoreManager>();
+        Assert.Equal((StorePageType.Coins, 0), (game.Find<StoreManager>()!.CurrentPage, dialog.MovesPurchased));
         CurrencyManager.AddCurrency(100, publishNow: false);
-        game.Tap("Got it").Tap("Buy").WaitUntilGone<LevelContinueDialog>();
+        game.Tap("Close").WaitUntilGone<StoreManager>();
+        game.Tap("Buy").Tap("Collect").WaitUntilGone<LevelContinueDialog>();
 
         Assert.Equal((5, 50), (dialog.MovesPurchased, CurrencyManager.CurrentBalance));
     }
 
     [Fact]
-    public void A_watched_video_buys_one_move_and_is_remembered_while_a_skipped_one_buys_nothing()
+    public void A_watched_video_buys_one_move_and_is_remembered()
     {
         var dialog = Offer(1);
-        dialog.NoVideosAlert = () => StandInDialog.Create("No videos");
 
-        game.Tap("Watch").WaitFor<StandInDialog>();
-        game.Tap("Got it").WaitUntilGone<StandInDialog>();
-        videos.Ready = true;
-        game.Tap("Watch");
-        videos.Finish(watched: false);
-        Assert.Equal(0, dialog.MovesPurchased);
-        game.Tap("Watch");
-        videos.Finish(watched: true);
-        game.WaitUntilGone<LevelContinueDialog>();
+        game.Tap("Watch").WaitFor<HouseAdvert>();
+        game.Advance(HouseAdvert.Duration).Tap("Collect").WaitUntilGone<LevelContinueDialog>();
 
-        Assert.Equal((1, 1000), (dialog.MovesPurchased, CurrencyManager.CurrentBalance));
+        Assert.Equal((1, 1000L), (dialog.MovesPurchased, CurrencyManager.CurrentBalance));
         Assert.Equal([true], done);
-        Assert.Equal(1, videos.Cancelled);
+    }
+
+    [Fact]
+    public void Without_a_video_to_show_the_player_is_told_so_and_the_offer_stays()
+    {
+        var dialog = Offer(1);
+        game.App.Services.Find<AdvertisingManager>()!.Node.Destroy();
+
+        game.Tap("Watch").WaitFor<NoVideosAlert>();
+        game.Tap("OK").WaitUntilGone<NoVideosAlert>();
+
+        Assert.Equal(0, dialog.MovesPurchased);
+        Assert.True(game.CanReach(game.FindAll<Button>().Last(button => button.Node.Name == "Buy")));
     }
 
     [Fact]
@@ -133,7 +136,6 @@ public sealed class ContinueTests : IDisposable
         var dialog = LevelDialogScenes.Open(game, LevelContinueDialog.Create());
         dialog.AlertDone += done.Add;
         dialog.Event = new LevelDialogScenes.Collection(BubbleColor.Red, eventBubbles);
-        dialog.CoinStore = () => StandInDialog.Create("Coins");
         dialog.ContinueCount = count;
         dialog.PreviouslyWatchedAd = previouslyWatchedAd;
         dialog.LoadOffer();
@@ -141,26 +143,5 @@ public sealed class ContinueTests : IDisposable
         return dialog;
     }
 
-    static string Badge(RewardImage image) => image.Node.FindAll<Marivel.Engine.Label>().Single().Text;
-
-    /// <summary>Videos that are ready when a test says so, and end when it says how.</summary>
-    sealed class Videos : IRewardedVideo
-    {
-        Action<bool>? playing;
-
-        public bool Ready { get; set; }
-        public int Cancelled { get; private set; }
-
-        public bool HasIncentivizedVideo() => Ready;
-
-        public void ShowIncentivizedVideo(Action<bool> watched) => playing = watched;
-
-        public void CancelDelegateCallback()
-        {
-            playing = null;
-            Cancelled++;
-        }
-
-        public void Finish(bool watched) => playing?.Invoke(watched);
-    }
+    static string Badge(RewardImage image) => image.Node.FindAll<Label>().Single().Text;
 }

@@ -88,12 +88,12 @@ public sealed class LevelEndTests : IDisposable
         var (retries, done) = (0, 0);
         dialog.RetryPressed += () => retries++;
         dialog.AlertDone += () => done++;
-        dialog.LivesStore = () => StandInDialog.Create("Lives");
 
-        game.Tap("Retry").WaitFor<StandInDialog>();
+        game.Tap("Retry").WaitFor<StoreManager>();
+        Assert.Equal(StorePageType.Lives, game.Find<StoreManager>()!.CurrentPage);
         Assert.False(game.CanReach(game.FindAll<Button>().Last(button => button.Node.Name == "Retry")));
         CurrencyManager.AddLives(1);
-        game.Tap("Got it").WaitUntilGone<StandInDialog>();
+        game.Tap("Close").WaitUntilGone<StoreManager>();
         game.TapTwice("Retry").Advance(2);
 
         Assert.Equal((1, 0), (retries, done));

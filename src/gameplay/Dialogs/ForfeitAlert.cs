@@ -1,3 +1,5 @@
+using Marivel.Online;
+
 namespace Marivel.Gameplay;
 
 /// <summary>Asks, from the side menu, whether to give up the level, showing what is still to do.</summary>
@@ -57,7 +59,7 @@ public sealed class ForfeitAlert : Dialog
 
     protected override void DismissAnimationDone()
     {
-        RewardedVideo.CancelDelegateCallback();
+        AdvertisingManager.CancelDelegateCallback();
         ReportDone();
     }
 

@@ -38,15 +38,6 @@ public sealed partial class LevelContinueDialog : Dialog
     /// <summary>One picture for each kind of powerup that can be offered, so that every draw has one to show in.</summary>
     public required IReadOnlyList<RewardImage> RewardImages { get; init; }
 
-    /// <summary>The coin store, opened over the dialog.</summary>
-    public Func<Dialog>? CoinStore { get; set; }
-
-    /// <summary>Says that no video is ready.</summary>
-    public Func<Dialog>? NoVideosAlert { get; set; }
-
-    /// <summary>Shows the moves and powerups just obtained; the dialog leaves when it has gone.</summary>
-    public Func<int, IReadOnlyList<PowerupType>, Dialog>? ConfirmationAlert { get; set; }
-
     /// <summary>The live event whose bubbles of this attempt would be lost by giving up.</summary>
     public ICollectionEvent? Event { get; set; } = App.Current.Services.Find<ICollectionEvent>();
 
@@ -99,7 +90,7 @@ public sealed partial class LevelContinueDialog : Dialog
             return;
         if (!CurrencyManager.HasSufficientFunds(Cost))
         {
-            Show(CoinStore);
+            OpenCoinStore();
             return;
         }
 
@@ -114,13 +105,13 @@ public sealed partial class LevelContinueDialog : Dialog
         SoundManager.PlaySound(Sounds.ButtonTap);
         if (confirming)
             return;
-        if (RewardedVideo.Current is not { } videos || !videos.HasIncentivizedVideo())
+        if (!AdvertisingManager.HasIncentivizedVideo())
         {
-            Show(NoVideosAlert);
+            this.Open(NoVideosAlert.Create());
             return;
         }
 
-        videos.ShowIncentivizedVideo(watched =>
+        AdvertisingManager.ShowIncentivizedVideo(watched =>
         {
             if (!watched || confirming || IsDestroyed)
                 return;
@@ -133,7 +124,7 @@ public sealed partial class LevelContinueDialog : Dialog
     public void CoinStoreTapped()
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
-        Show(CoinStore);
+        OpenCoinStore();
     }
 
     /// <summary>Giving up loses the event bubbles of this attempt, so that is asked first when there are any.</summary>
@@ -158,7 +149,7 @@ public sealed partial class LevelContinueDialog : Dialog
 
     protected override void DismissAnimationDone()
     {
-        RewardedVideo.CancelDelegateCallback();
+        AdvertisingManager.CancelDelegateCallback();
         AlertDone?.Invoke(PreviouslyWatchedAd);
         RaiseAlertDone();
     }
@@ -190,15 +181,8 @@ public sealed partial class LevelContinueDialog : Dialog
             rewards[$"{powerup}"] = count;
         AnalyticsManager.LogContinue(type, rewards);
 
-        if (ConfirmationAlert is { } confirmation)
-            this.Open(confirmation(MovesPurchased, powerupsPurchased), Dismiss);
-        else
-            Dismiss();
+        this.Open(StoreConfirmationAlert.Create(), Dismiss).LoadContinueReward(MovesPurchased, powerupsPurchased);
     }
 
-    void Show(Func<Dialog>? template)
-    {
-        if (template is not null)
-            this.Open(template());
-    }
+    void OpenCoinStore() => this.Open(StoreManager.Create()).LoadStore(StorePageType.Coins, PowerupType.Needle);
 }

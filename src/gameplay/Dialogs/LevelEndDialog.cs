@@ -1,3 +1,5 @@
+using Marivel.Online;
+
 namespace Marivel.Gameplay;
 
 /// <summary>What the two dialogs that end a level share: Close goes back to the menu and opens nothing there.</summary>
@@ -13,7 +15,7 @@ public abstract class LevelEndDialog : Dialog
     /// <summary>A video still playing would answer a dialog that has gone.</summary>
     protected override void DismissAnimationDone()
     {
-        RewardedVideo.CancelDelegateCallback();
+        AdvertisingManager.CancelDelegateCallback();
         RaiseAlertDone();
     }
 }

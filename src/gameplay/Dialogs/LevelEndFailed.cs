@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marivel.Online;
 
 namespace Marivel.Gameplay;
 
@@ -14,9 +15,6 @@ public sealed partial class LevelEndFailed : LevelEndDialog
     public required GoalSlots Goals { get; init; }
     public required LivesCounter Lives { get; init; }
 
-    /// <summary>The lives store, opened over the dialog when a retry needs a life.</summary>
-    public Func<Dialog>? LivesStore { get; set; }
-
     public void LoadLevel(GameBoard board)
     {
         ScoreLabel.Text = $"Score: {board.Score.ToString("N0", CultureInfo.InvariantCulture)}";
@@ -28,8 +26,7 @@ public sealed partial class LevelEndFailed : LevelEndDialog
         SoundManager.PlaySound(Sounds.ButtonTap);
         if (CurrencyManager.CurrentLifeBalance <= 0 && !CurrencyManager.AreInfiniteLivesActive())
         {
-            if (LivesStore is { } store)
-                this.Open(store());
+            this.Open(StoreManager.Create()).LoadStore(StorePageType.Lives, PowerupType.Needle);
             return;
         }
 
@@ -41,7 +38,7 @@ public sealed partial class LevelEndFailed : LevelEndDialog
     {
         if (retry && RetryPressed is { } retryPressed)
         {
-            RewardedVideo.CancelDelegateCallback();
+            AdvertisingManager.CancelDelegateCallback();
             retryPressed();
         }
         else

@@ -90,18 +90,3 @@ public static class LevelDialogScenes
         public int PreviousLevelCollectionAmount { get; set; } = collected;
     }
 }
-
-/// <summary>Stands for a dialog that another part of the game opens over a level's, with one button that closes it.</summary>
-public sealed class StandInDialog : Dialog
-{
-    public static StandInDialog Create(string title) =>
-        Build(
-            title,
-            panel =>
-            {
-                var dialog = new StandInDialog();
-                panel.AddAction(Buttons.Go("Got it").WhenTapped(dialog.CloseButtonTapped));
-                return dialog;
-            }
-        );
-}
