@@ -1,3 +1,4 @@
+using Marivel.Economy;
 using Marivel.Engine;
 using Marivel.Harness;
 using Marivel.Online;
@@ -33,6 +34,7 @@ public sealed class AccountDialogTests : IAsyncLifetime
             game.Type("Ann Lee").Press(Key.Tab).Type(Email).Press(Key.Tab).Type(Password).Press(Key.Tab);
             game.Type(Password).Press(Key.Enter).WaitForText("Your Account");
             Assert.Contains("Ann Lee", game.Texts());
+            Assert.Contains("User_Signup service=Email", game.AnalyticsEvents());
         }
 
         using (var game = Open(cloud.Boot(laptop)))
@@ -62,6 +64,22 @@ public sealed class AccountDialogTests : IAsyncLifetime
         Assert.Equal(ErrorCode.InvalidCredentials, login.Error?.Error);
         var kept = Cloud.Contents(laptop.DataFolder) + string.Join('\n', laptop.Log);
         Assert.All([Password, NewPassword], secret => Assert.DoesNotContain(secret, kept, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true, 5)]
+    [InlineData(false, 0)]
+    public void Connecting_a_social_account_pays_only_where_the_opener_offers_it(bool offered, long award)
+    {
+        using var game = Guest();
+        var dialog = game.Canvas.Open(PlayerProfileAlert.Create());
+        dialog.UpdateCurrency(offered);
+        var coins = CurrencyManager.CurrentBalance;
+
+        game.Advance(1).Tap("Social sign-in").Type("Ann Lee").Press(Key.Enter).WaitForText("Your Account");
+
+        Assert.Equal(coins + award, CurrencyManager.CurrentBalance);
+        Assert.Contains("User_Signup service=Facebook", game.AnalyticsEvents());
     }
 
     [Theory]
