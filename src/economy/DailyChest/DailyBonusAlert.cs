@@ -1,0 +1,169 @@
+using Marivel.Online;
+
+namespace Marivel.Economy;
+
+/// <summary>
+/// The daily chest: several closed chests, one to open for a random prize, and then one more for coins or a video.
+/// The first chest opened starts the wait for tomorrow's.
+/// </summary>
+public sealed partial class DailyBonusAlert : Dialog
+{
+    public const string FirstPrizeClaimedFlag = "FirstPrizeClaimed";
+    public const string TutorialDisplayedFlag = "MainMenu.DailyBonusTutorialDisplayed";
+
+    const int UltraRareChance = 10;
+
+    readonly Dictionary<string, int> prizesRolled = [];
+    bool ultraRareAvailable;
+    bool selected;
+    bool subscribed;
+    bool ending;
+    int openCount;
+
+    /// <summary>Another chest was asked for with coins that the player lacks.</summary>
+    public event Action? CoinStoreOpened;
+
+    public required IReadOnlyList<PrizeChest> ChestTransforms { get; init; }
+    public required ChestContentDialog ChestContentPrefab { get; init; }
+    public required Node SpeechBubble { get; init; }
+    public required Node OpenAnotherLabel { get; init; }
+    public required Node NoMoreChests { get; init; }
+
+    /// <summary>What the mascot says until the last chest is open.</summary>
+    public required Node PickSpeech { get; init; }
+
+    /// <summary>Coins for another chest.</summary>
+    public int Cost { get; } = 200;
+
+    public int OpenCount => openCount;
+
+    public override void CloseButtonTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        DismissPopupDone();
+    }
+
+    /// <summary>Ends the popup, and reports what it gave.</summary>
+    public void DismissPopupDone()
+    {
+        if (ending)
+            return;
+
+        ending = true;
+        if (openCount > 0)
+            AnalyticsManager.LogDailyChest(prizesRolled, openCount);
+        Dismiss();
+    }
+
+    protected override void OnStart()
+    {
+        ultraRareAvailable = Chance.Range(0, 100) < UltraRareChance;
+        foreach (var chest in Shuffled())
+        {
+            chest.EventHandler += Reveal;
+            chest.ChestOpened += () => EnableChests(false);
+            Fill(chest, paid: false);
+        }
+        if (ultraRareAvailable)
+            Log.Info("An ultra rare prize is available today");
+    }
+
+    /// <summary>The chests in a new order, each swapped with one at or after it.</summary>
+    List<PrizeChest> Shuffled()
+    {
+        var chests = ChestTransforms.ToList();
+        for (var index = 0; index < chests.Count; index++)
+        {
+            var other = Chance.Range(index, chests.Count);
+            (chests[index], chests[other]) = (chests[other], chests[index]);
+        }
+        return chests;
+    }
+
+    /// <summary>Until the first chest of the installation is opened, every chest holds the first prize.</summary>
+    static void Fill(PrizeChest chest, bool paid) =>
+        chest.Fill(
+            StorageManager.LocalFlag(FirstPrizeClaimedFlag)
+                ? ChestPrizes.Draw(Chance.Range(0, 100), paid)
+                : new(ChestPrizes.FirstPrizeCoins, ChestPrizeType.Coin)
+        );
+
+    void EnableChests(bool enabled)
+    {
+        foreach (var chest in ChestTransforms)
+            chest.OpenButton.Interactable = enabled;
+    }
+
+    void Reveal(PrizeChest chest)
+    {
+        if (selected || chest.IsOpen)
+            return;
+
+        if (CurrencyManager.IsDailyChestAvailable())
+            CurrencyManager.StartDailyChestCountDown();
+        StorageManager.SetLocalFlag(TutorialDisplayedFlag, true);
+        selected = true;
+        chest.IsOpen = true;
+        openCount++;
+        foreach (var prize in chest.PrizeRolled)
+            Grant(prize);
+
+        if (openCount > 1)
+        {
+            ChestContentPrefab.BtnAd.Node.Hidden();
+            ChestContentPrefab.BtnBuy.Node.Hidden();
+            OpenAnotherLabel.Hidden();
+            PickSpeech.Hidden();
+            SpeechBubble.Shown();
+            NoMoreChests.Shown();
+        }
+        ChestContentPrefab.DisplayPrize(chest);
+        ChestContentPrefab.SetCost(Cost);
+        if (!subscribed)
+        {
+            subscribed = true;
+            ChestContentPrefab.OpenAnotherSelected += OpenAnotherSelected;
+            ChestContentPrefab.DisplayNoAds += () => this.Open(NoVideosAlert.Create());
+            ChestContentPrefab.CloseDailyChest += DismissPopupDone;
+        }
+        StorageManager.SetLocalFlag(FirstPrizeClaimedFlag, true);
+    }
+
+    void Grant(ChestPrizes.DailyPrize prize)
+    {
+        switch (prize.Prize)
+        {
+            case ChestPrizeType.Coin:
+                CurrencyManager.AddCurrency(prize.PrizeQuantity, publishNow: true);
+                break;
+            case ChestPrizeType.InfiniteMines or ChestPrizeType.InfiniteStripes or ChestPrizeType.InfiniteRainbows:
+                CurrencyManager.TimedFreePowerup(ChestPrizes.PowerupOf(prize.Prize)!.Value, prize.PrizeQuantity);
+                break;
+            case >= ChestPrizeType.Needle and <= ChestPrizeType.Rainbow:
+                CurrencyManager.AddPowerups((PowerupType)prize.Prize, prize.PrizeQuantity, publishNow: true);
+                break;
+        }
+        prizesRolled[$"{prize.Prize}"] = prizesRolled.GetValueOrDefault($"{prize.Prize}") + prize.PrizeQuantity;
+    }
+
+    void OpenAnotherSelected(bool ad)
+    {
+        if (!ad && !CurrencyManager.HasSufficientFunds(Cost))
+        {
+            CoinStoreOpened?.Invoke();
+            return;
+        }
+
+        foreach (var chest in ChestTransforms)
+            Fill(chest, paid: !ad);
+        if (!ad)
+        {
+            CurrencyManager.SpendCurrency(Cost, publishNow: false);
+            AnalyticsManager.LogSpentCredits("DB", Cost);
+        }
+        ChestContentPrefab.Node.Hidden();
+        ChestContentPrefab.ClearPrizes();
+        selected = false;
+        EnableChests(true);
+    }
+}
