@@ -184,6 +184,9 @@ public static class CurrencyManager
 
     public static bool ShouldResetEvent() => EventWeek.HasEnded();
 
+    /// <summary>Whether a weekly reset time was ever stored; a fresh installation has none.</summary>
+    public static bool IsEventResetScheduled() => EventWeek.IsScheduled;
+
     // Special offers and purchases
 
     public static void StartSpecialOfferCountDown() => SpecialOffer.Start();

@@ -8,6 +8,8 @@ static class EventWeek
 
     public static TimeSpan TimeLeft => Saved.TimeUntilDate(ResetKey) ?? TimeSpan.Zero;
 
+    public static bool IsScheduled => StorageManager.LocalValue(ResetKey) is DateTime;
+
     /// <summary>It ends as next week's Monday begins. Weeks start on Sunday, so a Sunday's event runs eight days.</summary>
     public static void Start()
     {

@@ -116,7 +116,7 @@ public sealed partial class StoreConfirmationAlert : Dialog
 
             var reward = eventRewards[index];
             PrizePictures.Show(icon, reward.RewardType);
-            count.Text = PrizePictures.Amount(reward);
+            count.Text = reward.IsTimed ? PrizePictures.Amount(reward) : $"+{PrizePictures.Amount(reward)}";
         }
         enableRewardAlert(Layout.Event);
     }

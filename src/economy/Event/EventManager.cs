@@ -1,0 +1,145 @@
+using System.Globalization;
+
+namespace Marivel.Economy;
+
+/// <summary>
+/// The weekly collection event: bubbles of one colour, popped across levels, fill 25 stages in turn, each with its
+/// reward. Levels add to the pending amount; the event bar on the main menu credits it. Others find it as the
+/// <see cref="ICollectionEvent"/> among the services.
+/// </summary>
+public sealed class EventManager : Manager<EventManager>, ICollectionEvent
+{
+    const string CountKey = "EventCount";
+    const string StageKey = "EventStage";
+    const string ClearedFlag = "EventCleared";
+    const string ColorKey = "EventColor";
+
+    readonly int[] amountToCollectPerStage = EventStages.Targets();
+    readonly List<EventRewards[]> rewardsPerStage = EventStages.Rewards();
+    BubbleColor eventGoal = BubbleColor.Blue;
+    int amountCollected;
+    int currentStage;
+    bool eventCleared;
+
+    public BubbleColor EventGoal => eventGoal;
+    public int AmountCollected => amountCollected;
+    public int CurrentStage => currentStage;
+    public int MaxStage => amountToCollectPerStage.Length;
+    public int PreviousLevelCollectionAmount { get; set; }
+    public IReadOnlyList<int> AmountToCollectPerStage => amountToCollectPerStage;
+    public IReadOnlyList<EventRewards[]> RewardsPerStage => rewardsPerStage;
+    public bool EventCleared => eventCleared;
+
+    /// <summary>Credits bubbles; one call may finish several stages, and what is over goes into the next.</summary>
+    public void UpdateAmountCollected(int amountToAdd)
+    {
+        amountCollected += amountToAdd;
+        while (true)
+        {
+            if (currentStage >= amountToCollectPerStage.Length)
+            {
+                eventCleared = true;
+                StorageManager.SetLocalFlag(ClearedFlag, true);
+                break;
+            }
+            if (amountCollected < amountToCollectPerStage[currentStage])
+                break;
+
+            amountCollected -= amountToCollectPerStage[currentStage];
+            currentStage++;
+            StorageManager.SetLocalValue(StageKey, currentStage);
+        }
+        StorageManager.SetLocalValue(CountKey, amountCollected);
+    }
+
+    /// <summary>Starts a new week: stage one, nothing collected, a new colour, and the next reset time.</summary>
+    public void ResetProgress()
+    {
+        amountCollected = 0;
+        StorageManager.SetLocalValue(CountKey, 0);
+        currentStage = 0;
+        StorageManager.SetLocalValue(StageKey, 0);
+        eventCleared = false;
+        StorageManager.SetLocalFlag(ClearedFlag, false);
+        CurrencyManager.SetEventReset();
+        eventGoal = (BubbleColor)Chance.Range(1, 4);
+        StorageManager.SetLocalValue(ColorKey, (int)eventGoal);
+    }
+
+    /// <summary>
+    /// Applies remote records such as "…/Stages/2/Reward/1/Amount/30". A record that does not fit, or that would ask
+    /// for less than one bubble, give a negative amount or collect no colour, is skipped and the rest still apply.
+    /// </summary>
+    public void PullFromRemoteConfig(IEnumerable<string> remoteData)
+    {
+        foreach (var line in remoteData)
+            if (!Apply(line.Split('/')) && line.Length > 0)
+                Log.Warning($"Skipped the event record \"{line}\".");
+    }
+
+    protected override void OnInstalled()
+    {
+        App.Current.Services.Provide<ICollectionEvent>(this);
+        ConfigAccessManager.EventCacheUpdated += PullFromRemoteConfig;
+    }
+
+    protected override void OnDestroy() => ConfigAccessManager.EventCacheUpdated -= PullFromRemoteConfig;
+
+    protected override void OnStart()
+    {
+        if (StorageManager.LocalValue(CountKey) is long count)
+            amountCollected = (int)count;
+        if (StorageManager.LocalValue(StageKey) is long stage)
+            currentStage = (int)stage;
+        eventCleared = StorageManager.LocalFlag(ClearedFlag);
+        if (
+            Convert.ToString(StorageManager.LocalValue(ColorKey), CultureInfo.InvariantCulture) is { } color
+            && Enum.TryParse<BubbleColor>(color, out var goal)
+            && Enum.IsDefined(goal)
+        )
+            eventGoal = goal;
+        PullFromRemoteConfig(ConfigAccessManager.AccessEventCache());
+    }
+
+    bool Apply(string[] fields)
+    {
+        switch (fields)
+        {
+            case [_, _, _, _, "Stages", var s, "Reward", var r, "Type", var name, ..]
+                when Reward(s, r) is var (stage, slot)
+                    && Enums.TryParse(name, EventPrizeType.None, out var type)
+                    && type != EventPrizeType.None:
+                rewardsPerStage[stage][slot] = rewardsPerStage[stage][slot] with { RewardType = type };
+                return true;
+            case [_, _, _, _, "Stages", var s, "Reward", var r, "Amount", var text, ..]
+                when Reward(s, r) is var (stage, slot) && Number(text) is >= 0 and var amount:
+                rewardsPerStage[stage][slot] = rewardsPerStage[stage][slot] with { RewardQuantity = amount };
+                return true;
+            case [_, _, _, _, "Stages", var s, "Collect", var text, ..]
+                when Stage(s) is { } stage && Number(text) is >= 1 and var target:
+                amountToCollectPerStage[stage] = target;
+                return true;
+            case [_, _, _, _, "Goals", var name, ..]
+                when Enums.TryParse(name, BubbleColor.None, out var color) && color != BubbleColor.None:
+                eventGoal = color;
+                return true;
+            case [_, _, _, _, "Stages" or "Goals", ..]:
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    int? Stage(string text) => Number(text) is { } number && number >= 1 && number <= MaxStage ? number - 1 : null;
+
+    (int Stage, int Slot)? Reward(string stageText, string slotText) =>
+        Stage(stageText) is { } stage
+        && Number(slotText) is { } slot
+        && slot >= 1
+        && slot <= rewardsPerStage[stage].Length
+            ? (stage, slot - 1)
+            : null;
+
+    static int? Number(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : null;
+}
