@@ -1,7 +1,7 @@
 namespace Marivel.Gameplay;
 
 /// <summary>Which cell a tap on the board is on.</summary>
-public static class BoardTaps
+static class BoardTaps
 {
     /// <summary>
     /// The cell under a point of the board, counted from the board's middle. A tap up to one cell below or left of the

@@ -73,7 +73,7 @@ public sealed partial class BubbleController : Component
         if (bubble.IsCharacter)
             SetUpCharacter();
         else if (PieceArt.Idle(bubble) is { } loop)
-            PlayLoop(loop);
+            PlayLoop(loop, PieceArt.IdlePause(bubble));
 
         UpdateMultiplierOverlay();
     }
@@ -198,11 +198,19 @@ public sealed partial class BubbleController : Component
 
     static Sequence Burst(string sheet, float size) => Sequence.Of(sheet, FlipbookRate + 4).Sized(size);
 
-    void PlayLoop(string sheet)
+    /// <param name="pause">Seconds between two runs through it; a negative pause is drawn anew each time.</param>
+    void PlayLoop(string sheet, float pause = 0)
     {
         idle?.ShutDown();
         Look.DestroyChildren();
-        idle = Look.Add(Sequence.Of(sheet, FlipbookRate / 2, loop: true).Fill());
+        idle = Look.Add(
+            new Sequence
+            {
+                frameSheet = sheet,
+                fitFrames = true,
+                clip = [Clip.Whole(FlipbookRate / 2, loop: true) with { clipDelay = pause }],
+            }.Fill()
+        );
         Run(HideStillUnder(idle));
     }
 

@@ -23,8 +23,12 @@ static class PieceArt
             ContentType.Mine or ContentType.Stripe or ContentType.Rainbow or ContentType.Fish => Still(bubble)
                 + ":Idle",
             ContentType.Character => $"Art/Creatures/{bubble.Character}:Idle",
+            ContentType.Coin => "Art/Pieces/Coin:Shine",
             _ => null,
         };
+
+    /// <summary>A coin glints now and then; everything else that waits moves all the time.</summary>
+    public static float IdlePause(Bubble bubble) => bubble.IsCoin ? -2.5f : 0;
 
     public static string Plain(BubbleColor color) =>
         color == BubbleColor.None ? "Art/Pieces/Bubble" : $"Art/Pieces/Bubble:{color}";
