@@ -14,8 +14,13 @@ public sealed class FieldView : Component
 
     const string GridEmptyTwoAdjacent = "Adjacent";
 
+    const int Corners = Cell.BoardSize + 1;
+
     /// <summary>The images of the cells, by row from the bottom and then column from the left.</summary>
     readonly Image[,] rows = new Image[Cell.BoardSize, Cell.BoardSize];
+
+    /// <summary>The border along the field's edge, a piece on each point where four cells meet, by row and column.</summary>
+    readonly Image[,] rim = new Image[Corners, Corners];
 
     protected override void OnAttach()
     {
@@ -23,6 +28,15 @@ public sealed class FieldView : Component
         {
             var position = BoardCells.PositionOf(cell);
             rows[cell.Y, cell.X] = Node.Add(new Image().Sized(BoardCells.Size).At(position.X, position.Y).Hidden());
+        }
+
+        for (var y = 0; y < Corners; y++)
+        {
+            for (var x = 0; x < Corners; x++)
+            {
+                var position = BoardCells.PositionOf(x, y) - new Vector2(BoardCells.Size / 2);
+                rim[y, x] = Node.Add(new Image().Sized(BoardCells.Size).At(position.X, position.Y).Hidden());
+            }
         }
     }
 
@@ -39,6 +53,44 @@ public sealed class FieldView : Component
             image.Node.Rotation = angle ?? image.Node.Rotation;
             image.Shown(sprite is not null);
         }
+
+        for (var y = 0; y < Corners; y++)
+        {
+            for (var x = 0; x < Corners; x++)
+            {
+                var (shape, angle) = RimAt(x, y, board);
+                rim[y, x].Sprite = shape is null ? null : Resources.Sprite($"Art/Field/Rim:{shape}");
+                rim[y, x].Node.Rotation = angle;
+                rim[y, x].Shown(shape is not null);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The piece of the border on the point below and left of cell (x, y), by which of the four cells around the
+    /// point are in the field. Unturned, an edge has the field below it, and a corner has it, or lacks it, at the
+    /// lower right.
+    /// </summary>
+    static (string? Shape, float Angle) RimAt(int x, int y, GameBoard board)
+    {
+        var (upperLeft, upperRight) = (PositionInField(x - 1, y, board), PositionInField(x, y, board));
+        var (lowerLeft, lowerRight) = (PositionInField(x - 1, y - 1, board), PositionInField(x, y - 1, board));
+        return (upperLeft, upperRight, lowerLeft, lowerRight) switch
+        {
+            (false, false, true, true) => ("Edge", 0),
+            (false, true, false, true) => ("Edge", 90),
+            (true, true, false, false) => ("Edge", 180),
+            (true, false, true, false) => ("Edge", 270),
+            (false, false, false, true) => ("Outer", 0),
+            (false, true, false, false) => ("Outer", 90),
+            (true, false, false, false) => ("Outer", 180),
+            (false, false, true, false) => ("Outer", 270),
+            (true, true, true, false) => ("Inner", 0),
+            (true, false, true, true) => ("Inner", 90),
+            (false, true, true, true) => ("Inner", 180),
+            (true, true, false, true) => ("Inner", 270),
+            _ => (null, 0),
+        };
     }
 
     static (string? Sprite, float? Angle) Inside(Cell cell, GameBoard board)
