@@ -1,5 +1,6 @@
 using Marivel.Economy;
 using Marivel.Foundation;
+using Marivel.Gameplay;
 using Marivel.Online;
 
 namespace Marivel.Shell;
@@ -27,6 +28,16 @@ public static class GameSetup
         app.Scenes.Add(QuittingSceneScript.SceneName, QuittingSceneScript.Scene);
         app.Scenes.Add(MainMenuScript.SceneName, MainMenuScript.Scene);
         app.Scenes.Add(WelcomeSceneScript.SceneName, WelcomeSceneScript.Scene);
+        app.Scenes.Add(GameScene.Name, root => GameScene.Build(root).SideMenu = LevelMenu);
+    }
+
+    /// <summary>The side menu over a level, which can give the level up.</summary>
+    static SideMenuScript LevelMenu(GameBoard board, Action forfeit)
+    {
+        var menu = SideMenuScript.Create(board);
+        menu.ForfeitSelected += forfeit;
+        menu.DialogDone += menu.Node.Destroy;
+        return menu;
     }
 
     /// <summary>Opens the first scene.</summary>

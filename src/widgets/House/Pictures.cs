@@ -32,7 +32,7 @@ public static class Pictures
         {
             GoalType.Bubble => Of(goal.Color),
             GoalType.Fish when goal.Color != BubbleColor.None => Resources.Sprite($"Art/Creatures/Fish:{goal.Color}"),
-            GoalType.Characters => Of(goal.Character),
+            GoalType.Characters when goal.Character != Character.None => Of(goal.Character),
             _ => Of(goal.Type),
         };
 
@@ -40,7 +40,8 @@ public static class Pictures
         Resources.Sprite(
             type switch
             {
-                GoalType.Bubble or GoalType.Fish or GoalType.Ice => $"Art/Goals/{type}",
+                GoalType.Bubble or GoalType.Ice => $"Art/Goals/{type}",
+                GoalType.Fish => "Art/Creatures/Fish:None",
                 GoalType.Algea => "Art/Goals/Algae",
                 GoalType.Mine or GoalType.Stripe or GoalType.Coin => $"Art/Pieces/{type}",
                 GoalType.Rainbow => "Art/Pieces/Rainbow:None",

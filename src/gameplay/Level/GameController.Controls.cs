@@ -1,0 +1,231 @@
+using Marivel.Online;
+using Marivel.Solver;
+
+namespace Marivel.Gameplay;
+
+// The powerup buttons, the hint, the menu and the level's tutorial.
+public sealed partial class GameController
+{
+    TutorialDialog? onScreenTutorial;
+    bool tutorialDisplaying;
+    string? tutorialDisplayed;
+
+    /// <summary>
+    /// The panel that the menu button opens, told the board and what to do when the player gives up. The shell
+    /// provides it; it destroys itself when it has gone.
+    /// </summary>
+    public Func<GameBoard, Action, Dialog>? SideMenu { get; set; }
+
+    /// <summary>The tutorial on screen, if any.</summary>
+    public TutorialDialog? Tutorial => onScreenTutorial;
+
+    public void NeedleTapped() => TargetOrBuy(PowerupType.Needle);
+
+    public void CrossTapped() => TargetOrBuy(PowerupType.Cross);
+
+    public void JellyFishTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        if (!CurrencyManager.HasPowerupsAvailable(PowerupType.JellyFish))
+        {
+            DisplayPowerupStore(PowerupType.JellyFish);
+            return;
+        }
+
+        LogPowerupUse(PowerupType.JellyFish);
+        if (CurrentBoard.ApplyPowerup(PowerupType.JellyFish, new Cell(0, 0)) is not { } move)
+            return;
+        EnableTouch(false);
+        CurrencyManager.SpendPowerups(PowerupType.JellyFish, 1, publishNow: true);
+        GameView.ApplyMove(move);
+    }
+
+    public void ShuffleTapped()
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        if (!CurrencyManager.HasPowerupsAvailable(PowerupType.Shuffle))
+        {
+            DisplayPowerupStore(PowerupType.Shuffle);
+            return;
+        }
+
+        if (CurrentBoard.ApplyPowerup(PowerupType.Shuffle, new Cell(0, 0)) is not { } move)
+            return;
+        LogPowerupUse(PowerupType.Shuffle);
+        EnableTouch(false);
+        CurrencyManager.SpendPowerups(PowerupType.Shuffle, 1, publishNow: true);
+        GameView.ApplyMove(move);
+    }
+
+    /// <summary>Asks for the cell that a needle or a cross is aimed at.</summary>
+    public void DisplayPowerupOverlay(PowerupType type)
+    {
+        PowerupOverlay.Show(type);
+        GameView.EnablePowerupMode(type, true);
+    }
+
+    public void DisplayPowerupStore(PowerupType type)
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        this.Open(StoreManager.Create()).LoadStore(StorePageType.Powerups, type);
+    }
+
+    /// <summary>Wiggles the bubbles of one of the best taps, drawn at random.</summary>
+    public void SolverHint()
+    {
+        Log.Info("Hint button tapped");
+        var solver = new BoardSolver
+        {
+            LogMoves = true,
+            MaxRecursionBreadth = 1,
+            MaxRecursionDepth = 1,
+        };
+        var copy = new GameBoard(CurrentBoard);
+        copy.EnableSolver(false);
+        var candidates = solver.GetBestMoves(copy, solver.PossibleMoves(copy));
+        if (candidates.Count == 0)
+            return;
+
+        var hint = candidates[Chance.Range(0, candidates.Count)];
+        var bubbles = hint switch
+        {
+            BubbleMove group => group.Bubbles,
+            MultiplierMove multiplier => multiplier.Multipliers,
+            _ => [],
+        };
+        foreach (var bubble in bubbles)
+            GameView.BoardView.WiggleBubble(bubble.Position.X, bubble.Position.Y);
+    }
+
+    public void MenuButtonSelected()
+    {
+        if (clearedSequenceDisplayed || levelFinished)
+            return;
+
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        if (SideMenu is { } menu)
+            this.Open(menu(CurrentBoard, ForfeitSelected));
+    }
+
+    /// <summary>Shows a tutorial beside the board, which stays playable through it.</summary>
+    public void DisplayTutorial(string name)
+    {
+        var tutorial = TutorialDialog.Create(name);
+        tutorial.Board = CurrentBoard;
+        tutorial.BoardFrame = GameView.Node;
+        tutorialDisplayed = name;
+        onScreenTutorial = tutorial;
+        tutorialDisplaying = true;
+        tutorial.OnClickEvent += GameView.OnClick;
+        this.Open(tutorial, () => TutorialDone(tutorial));
+    }
+
+    /// <summary>A bonus level that is given up pays what it collected; any other fails.</summary>
+    void ForfeitSelected()
+    {
+        if (clearedSequenceDisplayed || levelFinished)
+            return;
+
+        if (CurrentBoard.Difficulty == Difficulty.Bonus)
+        {
+            bonusForfeit = true;
+            ClearedPath();
+        }
+        else
+            StartFailing();
+    }
+
+    void PowerupTapped(PowerupType type)
+    {
+        switch (type)
+        {
+            case PowerupType.Needle:
+                NeedleTapped();
+                break;
+            case PowerupType.JellyFish:
+                JellyFishTapped();
+                break;
+            case PowerupType.Cross:
+                CrossTapped();
+                break;
+            case PowerupType.Shuffle:
+                ShuffleTapped();
+                break;
+        }
+    }
+
+    void TargetOrBuy(PowerupType type)
+    {
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        if (CurrencyManager.HasPowerupsAvailable(type))
+            DisplayPowerupOverlay(type);
+        else
+            DisplayPowerupStore(type);
+    }
+
+    /// <summary>
+    /// Uses a needle or a cross on its cell and charges for it, once it has acted: a free use first, and a needle
+    /// only when it pricked a bubble that is not a character, or else a blocker.
+    /// </summary>
+    PowerupMove? ApplyPowerup(PowerupMove request)
+    {
+        var type = request.PowerupType;
+        var (x, y) = (request.Position.X, request.Position.Y);
+        var charged =
+            type != PowerupType.Needle
+            || CurrentBoard.GetBubble(x, y) is { IsCharacter: false }
+            || (CurrentBoard.GetBubble(x, y) is null && CurrentBoard.GetBlocker(x, y) is not null);
+
+        var applied = CurrentBoard.ApplyPowerup(type, request.Position);
+        CancelPowerupMode();
+        if (applied is null)
+            return null;
+
+        if (CurrencyManager.IsPowerupFree(type))
+            CurrencyManager.UpdateFreePowerup(type, false);
+        else if (charged)
+        {
+            LogPowerupUse(type);
+            CurrencyManager.SpendPowerups(type, 1, publishNow: true);
+        }
+        return applied;
+    }
+
+    void LogPowerupUse(PowerupType type) =>
+        AnalyticsManager.LogPowerUpUse(type, CurrentBoard.MovesLeft, CurrentBoard.DisplayName);
+
+    /// <summary>A move on the board also moves the tutorial on, or ends one that is already leaving.</summary>
+    void StepTutorial()
+    {
+        if (!tutorialDisplaying || onScreenTutorial is not { } tutorial)
+            return;
+
+        if (tutorial.ReadyToDismiss)
+            tutorial.DismissNow();
+        else
+            tutorial.NextButtonTapped();
+    }
+
+    /// <summary>
+    /// A powerup's tutorial has handed the powerup over: its button appears and is tapped for the player, as soon
+    /// as the player may move.
+    /// </summary>
+    void TutorialDone(TutorialDialog tutorial)
+    {
+        tutorialDisplaying = false;
+        onScreenTutorial = null;
+        if (tutorial.Powerup == PowerupType.None)
+            return;
+
+        var button = PowerupButtons.FirstOrDefault(each => each.Type == tutorial.Powerup);
+        button?.UpdatePowerupBalance();
+        button?.Shown();
+        StartRoutine(TapWhenPlayable(tutorial.Powerup));
+    }
+
+    IEnumerable<Wait> TapWhenPlayable(PowerupType type)
+    {
+        yield return Wait.Until(() => PlayerMayMove);
+        PowerupTapped(type);
+    }
+}

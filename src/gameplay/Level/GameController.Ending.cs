@@ -1,0 +1,257 @@
+using Marivel.Online;
+
+namespace Marivel.Gameplay;
+
+// Continues, the failed and cleared roads, and the way out of the scene.
+public sealed partial class GameController
+{
+    const int MostContinues = 2;
+    const float FailedDialogDelay = 3;
+    const float ClearedBannerTime = 1.5f;
+    const float ThreeStarBannerTime = 2.4f;
+    const float EndSoundDelay = 0.1f;
+
+    /// <summary>The moves ran out: offers more, at most twice in an attempt; the next time the level fails.</summary>
+    public void DisplayLevelContinue()
+    {
+        EnableTouch(false);
+        continueCount++;
+        if (continueCount > MostContinues)
+        {
+            StartFailing();
+            return;
+        }
+
+        var dialog = LevelContinueDialog.Create();
+        dialog.ContinueCount = continueCount;
+        dialog.PreviouslyWatchedAd = previouslyWatchedAd;
+        this.Open(dialog);
+        dialog.LoadOffer();
+        dialog.AlertDone += watchedAd => ContinueDone(dialog, watchedAd);
+    }
+
+    void ContinueDone(LevelContinueDialog dialog, bool watchedAd)
+    {
+        previouslyWatchedAd = watchedAd;
+        if (dialog.MovesPurchased <= 0)
+        {
+            StartFailing();
+            return;
+        }
+
+        OutOfMovesTransform.Hidden();
+        CurrentBoard.AddMoves(dialog.MovesPurchased);
+        GameView.UpdateScoreBarLabels();
+        foreach (var type in dialog.PowerupsPurchased)
+            CurrencyManager.AddPowerups(type, 1, publishNow: true);
+
+        if (CurrentBoard.PossibleMoveCount != 0)
+            ApplyCurrentStage();
+        else
+            ShuffleForFree();
+    }
+
+    /// <summary>Starts the end of a failed attempt, unless the level has already ended.</summary>
+    void StartFailing()
+    {
+        if (levelFinished)
+            return;
+
+        levelFinished = true;
+        EnableTouch(false);
+        StartRoutine(DisplayLevelFailed());
+    }
+
+    IEnumerable<Wait> DisplayLevelFailed()
+    {
+        var level = LevelManager.GetCurrentLevel()?.LevelNumber ?? CurrentBoard.LevelId;
+        AnalyticsManager.LogEndOfLevel("Lost", level, CurrentBoard);
+        LevelFailedTransform.Shown();
+        SoundManager.CreateTemporarySound("LevelFail", EndSoundDelay);
+        yield return Wait.Seconds(FailedDialogDelay);
+
+        ClearFreePowerups();
+
+        // The event bubbles of a failed attempt are not credited.
+        if (App.Current.Services.Find<ICollectionEvent>() is { } live)
+            live.PreviousLevelCollectionAmount = 0;
+
+        var dialog = LevelEndFailed.Create();
+        this.Open(dialog, LevelFailedTransform.BumpOut);
+        dialog.LoadLevel(CurrentBoard);
+
+        // Retry is heard in place of the dialog's end, so it takes the dialog away itself.
+        dialog.RetryPressed += () =>
+        {
+            retryLevel = true;
+            dialog.Node.Destroy();
+            LevelFailedTransform.BumpOut();
+        };
+    }
+
+    /// <summary>The level is cleared, or must be treated as cleared: the sequence starts, or takes its next step.</summary>
+    void ClearedPath()
+    {
+        EnableTouch(false);
+        if (!clearedSequenceDisplayed)
+        {
+            Log.Info($"Level completed: {CurrentBoard.LevelId}");
+            Log.Info($"Moves used: {moveCount - CurrentBoard.MovesLeft}");
+        }
+        StartRoutine(DisplayLevelCleared());
+    }
+
+    /// <summary>
+    /// The banner, then each multiplier left on the board, then a jellyfish for each move left, and last the rewards.
+    /// It is entered again after every move that it makes.
+    /// </summary>
+    IEnumerable<Wait> DisplayLevelCleared()
+    {
+        StorageManager.SetLocalValue(LevelTriesKey, 0L);
+        HintButton.Hidden();
+        if (tutorialDisplayed is { } tutorial)
+            StorageManager.SetLocalFlag(tutorial, true);
+
+        var bonus = CurrentBoard.Difficulty == Difficulty.Bonus;
+        if (!clearedSequenceDisplayed)
+        {
+            ClearFreePowerups();
+            var definition = GameAccessLayer.GetCurrentLevel();
+            if (bonus)
+                AnalyticsManager.LogBonusLevel(definition?.LevelId ?? "", CurrentBoard.EarnedCoins);
+            else
+                AnalyticsManager.LogEndOfLevel("Won", definition?.LevelNumber ?? CurrentBoard.LevelId, CurrentBoard);
+
+            GameView.UpdateGoalsForEndSequence();
+            var stars = bonus ? 3 : CurrentBoard.GetFinalStarCount();
+            clearedSequenceDisplayed = true;
+            var banner = LevelClearedTransforms[Math.Max(stars - 1, 0)];
+            banner.Shown();
+            SoundManager.CreateTemporarySound("LevelClear", EndSoundDelay);
+            yield return Wait.Seconds(stars == 3 ? ThreeStarBannerTime : ClearedBannerTime);
+            banner.BumpOut();
+        }
+
+        if (CurrentBoard.GetClearedPhaseMove() is { } multiplier)
+            MakeMove(null, multiplier);
+        else if (CurrentBoard.MovesLeft >= 1 && !bonus)
+            GameView.ApplyClearedSequence(CurrentBoard.ApplyClearedSequence());
+        else
+            FinishClearedLevel(bonus);
+    }
+
+    /// <summary>Pays for the level, once, and shows what it earned.</summary>
+    void FinishClearedLevel(bool bonus)
+    {
+        if (levelFinished)
+            return;
+
+        var earned = CurrentBoard.EarnedCoins;
+        var coins = earned >= 1 ? earned * (CurrencyManager.AreDoubleCoinsActive() ? 2 : 1) : 0;
+        if (coins > 0)
+            CurrencyManager.AddCurrency(coins, publishNow: true);
+        levelFinished = true;
+
+        var dialog = LevelEndSuccess.Create(bonusLevel: bonus);
+        this.Open(dialog, Canvas.BumpOut);
+        dialog.LoadLevel(CurrentBoard);
+        dialog.DisplayCoins(coins);
+
+        if (bonus)
+        {
+            PayRewards();
+            GameAccessLayer.UpdateCurrentLevel(LevelManager.GetCurrentLevel());
+        }
+        else
+        {
+            CurrencyManager.AddLives(1);
+
+            // Stars that the menu has not counted yet stay waiting beside these.
+            GameAccessLayer.UpdateEarnedStars(GameAccessLayer.StarsEarned + CurrentBoard.StarCount);
+            LevelManager.ProceedToNextLevel();
+        }
+    }
+
+    /// <summary>What a bonus level collected, kept on this device until the next upload.</summary>
+    void PayRewards()
+    {
+        foreach (var reward in CurrentBoard.Rewards)
+            switch (reward.Type)
+            {
+                case GoalType.Coin:
+                    CurrencyManager.AddCurrency(reward.Quantity, publishNow: false);
+                    break;
+                case GoalType.Needle:
+                    CurrencyManager.AddPowerups(PowerupType.Needle, reward.Quantity, publishNow: false);
+                    break;
+                case GoalType.JellyFish:
+                    CurrencyManager.AddPowerups(PowerupType.JellyFish, reward.Quantity, publishNow: false);
+                    break;
+            }
+    }
+
+    /// <summary>A free use lasts for one attempt.</summary>
+    static void ClearFreePowerups()
+    {
+        foreach (
+            var type in Enum.GetValues<PowerupType>()
+                .Where(type => type is >= PowerupType.Needle and <= PowerupType.Rainbow)
+        )
+            if (CurrencyManager.IsPowerupFree(type))
+                CurrencyManager.UpdateFreePowerup(type, false);
+    }
+
+    /// <summary>The failed banner has gone.</summary>
+    void PopGameScene()
+    {
+        LevelFailedTransform.Hidden();
+        Canvas.BumpOut();
+    }
+
+    /// <summary>The level's interface has gone: back to the menu, or into the start dialog again for a retry.</summary>
+    void LoadMainMenuScene()
+    {
+        if (!retryLevel)
+        {
+            App.Current.Scenes.Load("MainMenuScene");
+            return;
+        }
+
+        var level = LevelManager.GetCurrentLevel();
+        if (level is null)
+        {
+            App.Current.Scenes.Load("MainMenuScene");
+            return;
+        }
+
+        var started = false;
+        var dialog = LevelStartDialog.Create(level);
+        dialog.StartSelected += () =>
+        {
+            if (CurrencyManager.CurrentLifeBalance <= 0 && !CurrencyManager.AreInfiniteLivesActive())
+            {
+                Log.Info("You have no lives");
+                return;
+            }
+            GameAccessLayer.UpdateCurrentLevel(level);
+            App.Current.Scenes.Load("GameScene");
+            started = true;
+        };
+        dialog.PowerupStoreOpened += DisplayPowerupStore;
+        this.Open(
+            dialog,
+            () =>
+            {
+                if (!started)
+                    App.Current.Scenes.Load("MainMenuScene");
+            }
+        );
+        dialog.LoadLevel(level);
+    }
+
+    void ClearAnimationComplete()
+    {
+        foreach (var banner in LevelClearedTransforms)
+            banner.Hidden();
+    }
+}

@@ -1,0 +1,132 @@
+namespace Marivel.Gameplay;
+
+/// <summary>
+/// The level scene. In portrait the moves, goals and mascot stand above the board and the powerups, hint and menu
+/// below it; in landscape they stand to its left and right.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "GameScene";
+
+    /// <summary>The board is 1080 units square, and is drawn a little smaller to leave a margin round it.</summary>
+    const float BoardScale = 0.94f;
+
+    const float MascotSize = 250;
+
+    /// <summary>Builds the scene. The controller finds the level to play in the game access layer.</summary>
+    public static GameController Build(Node root)
+    {
+        var canvas = ThemedScene.Build(root, ThemePosition.Game);
+        var level = canvas.Add(new Node("Level").Fill().With(new Group()));
+        var presentation = level.Attach(new Pop { scrollOutDirection = ScrollDirections.Down });
+
+        var goals = level.Add(GoalPanel.Create());
+        var mascot = level.Add(Mascot.Create(MascotSize));
+        var view = level.Add(GameView.Create(goals, mascot));
+        var frame = view.Node.Scaled(BoardScale);
+        mascot.Board = () => view.Board;
+
+        var controls = new Node("Controls").Fill().With(new Group());
+        var powerups = GameController.LevelPowerups.Select(PowerupButton.ForLevel).ToArray();
+        var powerupRow = controls.Add(new Node("Powerups"));
+        foreach (var button in powerups)
+            powerupRow.Add(button);
+        var hint = controls.Add(Buttons.Round("Hint", Accent.Gold));
+        var menu = controls.Add(Buttons.Round("Menu"));
+        level.Add(controls);
+        var overlay = level.Add(ScenePieces.PowerupOverlay());
+
+        var banners = canvas.Add(new Node("Banners").Fill());
+        var controller = new GameController
+        {
+            GameView = view,
+            OutOfMovesTransform = banners.Add(ScenePieces.Banner("Out of moves!", Accent.Stop)),
+            BlockedTransform = banners.Add(ScenePieces.Banner("No moves left!", Accent.Blue, "Shuffling the board…")),
+            LevelFailedTransform = banners.Add(ScenePieces.Popping(ScenePieces.Banner("Level failed", Accent.Stop))),
+            LevelClearedTransforms =
+            [
+                .. Enumerable
+                    .Range(1, 3)
+                    .Select(stars =>
+                        banners.Add(
+                            ScenePieces.Popping(
+                                ScenePieces.Banner(ScenePieces.ClearedWords(stars), Accent.Go, stars: stars)
+                            )
+                        )
+                    ),
+            ],
+            Controls = controls.Get<Group>()!,
+            MenuButton = menu,
+            HintButton = hint,
+            Canvas = presentation,
+            PowerupButtons = powerups,
+            PowerupOverlay = overlay,
+        };
+        foreach (var banner in banners.Children)
+            banner.Active = false;
+
+        var parts = new Parts(goals, mascot, frame, powerupRow, hint, menu, overlay);
+        level.Adapting(landscape => (landscape ? (Action)parts.LayOutWide : parts.LayOutTall)());
+
+        return canvas.Add(new Node("Controller")).Attach(controller);
+    }
+
+    /// <summary>What moves when the window turns.</summary>
+    sealed record Parts(
+        GoalPanel Goals,
+        Mascot Mascot,
+        Node Board,
+        Node Powerups,
+        Button Hint,
+        Button Menu,
+        PowerupOverlay Overlay
+    )
+    {
+        /// <summary>How far the two columns beside the board stand from its middle.</summary>
+        const float Side = 740;
+
+        public void LayOutTall()
+        {
+            Goals.Scaled(1).Pin(Anchor.Top, x: -120, y: -180);
+            Mascot.Scaled(1).Pin(Anchor.Top, x: 400, y: -185);
+            Board.Pin(Anchor.Center, y: 60);
+            ArrangeRow(Powerups, 150, 22);
+            Powerups.Pin(Anchor.Bottom, y: 190);
+            Hint.Pin(Anchor.Bottom, x: 440, y: 190);
+            Menu.Pin(Anchor.Bottom, x: -440, y: 190);
+            Overlay.Sized(1040, 230).Pin(Anchor.Bottom, y: 190);
+        }
+
+        public void LayOutWide()
+        {
+            Goals.Scaled(0.76f).Pin(Anchor.Center, x: -Side, y: 200);
+            Mascot.Scaled(1).Pin(Anchor.Center, x: -Side, y: -300);
+            Board.Pin(Anchor.Center);
+            ArrangeGrid(Powerups, 170, 26);
+            Powerups.Pin(Anchor.Center, x: Side, y: 120);
+            Hint.Pin(Anchor.Center, x: Side + 100, y: -300);
+            Menu.Pin(Anchor.Center, x: Side - 100, y: -300);
+            Overlay.Sized(420, 620).Pin(Anchor.Center, x: Side, y: 0);
+        }
+    }
+
+    static void ArrangeRow(Node row, float size, float spacing)
+    {
+        var children = row.Children;
+        row.Sized(children.Count * size + (children.Count - 1) * spacing, size);
+        foreach (var (index, child) in children.Index())
+            child
+                .Scaled(size / PowerupButton.Size)
+                .Pin(Anchor.Center, x: (index - (children.Count - 1) / 2f) * (size + spacing));
+    }
+
+    static void ArrangeGrid(Node grid, float size, float spacing)
+    {
+        grid.Sized(2 * size + spacing, 2 * size + spacing);
+        var step = (size + spacing) / 2;
+        foreach (var (index, child) in grid.Children.Index())
+            child
+                .Scaled(size / PowerupButton.Size)
+                .Pin(Anchor.Center, x: index % 2 == 0 ? -step : step, y: index < 2 ? step : -step);
+    }
+}

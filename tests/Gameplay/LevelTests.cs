@@ -1,0 +1,177 @@
+using Marivel.Board;
+using Marivel.Economy;
+using Marivel.Foundation;
+using Marivel.Gameplay;
+using Marivel.Harness;
+
+namespace Marivel.Tests.Gameplay;
+
+public sealed class LevelTests
+{
+    [Fact]
+    public void A_cleared_level_pays_its_coins_gives_its_life_back_and_adds_its_stars_to_those_waiting()
+    {
+        using var game = Levels.Boot();
+        var lives = CurrencyManager.CurrentLifeBalance;
+        var progress = LevelManager.CurrentLevelNumber;
+        GameAccessLayer.UpdateEarnedStars(2);
+
+        var level = game.PlayLevel(Levels.TwoColours(20, Levels.Red(9)));
+        Assert.Equal(lives - 1, CurrencyManager.CurrentLifeBalance);
+        var coins = CurrencyManager.CurrentBalance;
+        game.PlayToTheEnd();
+
+        game.WaitFor<LevelEndSuccess>();
+        var board = level.Board!;
+        Assert.True(board.EarnedCoins > 0);
+        Assert.Equal(coins + board.EarnedCoins, CurrencyManager.CurrentBalance);
+        Assert.Equal(lives, CurrencyManager.CurrentLifeBalance);
+        Assert.Equal(2 + board.StarCount, GameAccessLayer.StarsEarned);
+        Assert.Equal(progress + 1, LevelManager.CurrentLevelNumber);
+    }
+
+    [Fact]
+    public void Double_coins_double_what_the_cleared_sequence_earns()
+    {
+        using var game = Levels.Boot();
+        CurrencyManager.StartDoubleCoins(30);
+        var level = game.PlayLevel(Levels.TwoColours(20, Levels.Red(9)));
+        var coins = CurrencyManager.CurrentBalance;
+        game.PlayToTheEnd();
+
+        game.WaitFor<LevelEndSuccess>();
+        Assert.Equal(coins + 2 * level.Board!.EarnedCoins, CurrencyManager.CurrentBalance);
+    }
+
+    [Fact]
+    public void Nothing_can_be_tapped_from_the_cleared_banner_to_the_end_and_the_level_pays_once()
+    {
+        using var game = Levels.Boot();
+        var level = game.PlayLevel(Levels.TwoColours(20, Levels.Red(9)));
+        while (!level.ClearedSequenceDisplayed)
+        {
+            game.TapBestMove();
+            game.WaitUntil(() => level.PlayerMayMove || level.ClearedSequenceDisplayed);
+        }
+
+        var score = level.Board!.Score;
+        var moves = level.Board.MovesLeft;
+        while (game.Find<LevelEndSuccess>() is null)
+        {
+            Assert.False(level.PlayerMayMove);
+            Assert.False(game.CanReach(level.MenuButton));
+            game.TapCell(4, 4).TapCell(0, 0).Tap(level.MenuButton.Node.ScreenPosition);
+            Assert.Null(game.Find<Marivel.Shell.SideMenuScript>());
+        }
+
+        Assert.True(level.Board.Score >= score);
+        Assert.True(level.Board.MovesLeft <= moves);
+        var coins = CurrencyManager.CurrentBalance;
+        var progress = LevelManager.CurrentLevelNumber;
+        game.Advance(5);
+        Assert.Single(game.FindAll<LevelEndSuccess>());
+        Assert.Equal(coins, CurrencyManager.CurrentBalance);
+        Assert.Equal(progress, LevelManager.CurrentLevelNumber);
+    }
+
+    [Fact]
+    public void Giving_up_fails_the_level_after_the_banner_and_keeps_the_life()
+    {
+        using var game = Levels.Boot();
+        var lives = CurrencyManager.CurrentLifeBalance;
+        var level = game.PlayLevel(Levels.TwoColours(20, Levels.Unreachable));
+        game.TapBestMove();
+        game.WaitUntilPlayable();
+
+        game.Tap("Menu").Tap("Give Up").Tap("Give up");
+        game.WaitUntil(() => level.LevelFailedTransform.Node.Active);
+        Assert.False(level.PlayerMayMove);
+        game.Advance(2.5f);
+        Assert.Null(game.Find<LevelEndFailed>());
+        game.WaitFor<LevelEndFailed>();
+        Assert.Equal(lives - 1, CurrencyManager.CurrentLifeBalance);
+    }
+
+    [Fact]
+    public void A_level_continued_with_coins_then_a_video_fails_the_third_time_and_is_retried()
+    {
+        using var game = Levels.Boot();
+        CurrencyManager.SetCurrency(10_000);
+        var lives = CurrencyManager.CurrentLifeBalance;
+        var level = game.PlayLevel(Levels.TwoColours(1, Levels.Unreachable));
+
+        game.PlayToTheEnd();
+        var offer = game.WaitFor<LevelContinueDialog>();
+        game.Tap("Buy").Tap("Collect").WaitUntilGone<LevelContinueDialog>();
+        Assert.Equal(10_000 - offer.Cost, CurrencyManager.CurrentBalance);
+        game.WaitUntilPlayable();
+        Assert.Equal(offer.MovesPurchased, level.Board!.MovesLeft);
+
+        game.PlayToTheEnd();
+        offer = game.WaitFor<LevelContinueDialog>();
+        var coins = CurrencyManager.CurrentBalance;
+        game.Tap("Watch").Advance(6).Tap("Collect").WaitUntilGone<LevelContinueDialog>();
+        game.WaitUntilPlayable();
+        Assert.Equal(offer.MovesPurchased, level.Board.MovesLeft);
+        Assert.Equal(coins, CurrencyManager.CurrentBalance);
+
+        game.PlayToTheEnd();
+        game.WaitUntil(() => level.LevelFailedTransform.Node.Active);
+        Assert.Null(game.Find<LevelContinueDialog>());
+        game.WaitFor<LevelEndFailed>();
+        Assert.Equal(lives - 1, CurrencyManager.CurrentLifeBalance);
+
+        game.Tap("Retry").Tap("Start");
+        var retry = game.WaitUntil(() => game.Find<GameController>() is { } next && next != level).Controller;
+        game.WaitUntil(() => retry.PlayerMayMove);
+        Assert.Equal(lives - 2, CurrencyManager.CurrentLifeBalance);
+    }
+
+    [Fact]
+    public void A_bonus_level_pays_the_coins_it_collected_and_takes_no_life()
+    {
+        using var game = Levels.Boot();
+        var lives = CurrencyManager.CurrentLifeBalance;
+        var coins = CurrencyManager.CurrentBalance;
+        var level = game.PlayLevel(LevelManager.GetBonusLevel()!);
+        Assert.Equal(lives, CurrencyManager.CurrentLifeBalance);
+
+        game.PlayToTheEnd();
+        game.WaitFor<LevelEndSuccess>();
+        var collected = level.Board!.Rewards[0].Quantity;
+        Assert.True(collected > 0);
+        Assert.Equal(coins + collected + level.Board.EarnedCoins, CurrencyManager.CurrentBalance);
+        Assert.Equal(lives, CurrencyManager.CurrentLifeBalance);
+    }
+
+    [Fact]
+    public void A_bonus_level_given_up_pays_what_it_has_collected_so_far()
+    {
+        using var game = Levels.Boot();
+        var coins = CurrencyManager.CurrentBalance;
+        var level = game.PlayLevel(LevelManager.GetBonusLevel()!);
+        for (var move = 0; move < 3; move++)
+        {
+            game.TapBestMove();
+            game.WaitUntilPlayable();
+        }
+
+        game.Tap("Menu").Tap("Give Up").Tap("Give up");
+        game.WaitFor<LevelEndSuccess>();
+        Assert.Equal(coins + level.Board!.Rewards[0].Quantity, CurrencyManager.CurrentBalance);
+    }
+
+    [Fact]
+    public void The_first_attempt_ever_counts_zero_tries_and_the_first_after_a_cleared_level_one()
+    {
+        using var game = Levels.Boot();
+        game.PlayLevel(Levels.TwoColours(20, Levels.Red(9)));
+        Assert.Equal(0L, StorageManager.LocalValue("levelTries"));
+        game.PlayToTheEnd();
+        game.WaitFor<LevelEndSuccess>();
+        Assert.Equal(0L, StorageManager.LocalValue("levelTries"));
+
+        game.PlayLevel(Levels.TwoColours(20, Levels.Red(9)));
+        Assert.Equal(1L, StorageManager.LocalValue("levelTries"));
+    }
+}

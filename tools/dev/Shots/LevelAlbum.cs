@@ -1,0 +1,41 @@
+using Marivel.Board;
+using Marivel.Economy;
+using Marivel.Engine;
+using Marivel.Foundation;
+using Marivel.Gameplay;
+using Marivel.Harness;
+
+namespace Marivel.Dev;
+
+/// <summary>The level scene at rest, aiming a powerup, under each banner, and the timed board.</summary>
+sealed class LevelAlbum : IAlbum
+{
+    public IEnumerable<Shot> Shots =>
+        [
+            new("level", game => Play(game)),
+            new("level-needle", game => Play(game).Tap("Needle").Advance(1)),
+            new("level-out-of-moves", game => Banner(game, level => level.OutOfMovesTransform)),
+            new("level-blocked", game => Banner(game, level => level.BlockedTransform)),
+            new("level-failed", game => Banner(game, level => level.LevelFailedTransform.Node)),
+            new("level-cleared-1", game => Banner(game, level => level.LevelClearedTransforms[0].Node)),
+            new("level-cleared-3", game => Banner(game, level => level.LevelClearedTransforms[2].Node)),
+        ];
+
+    static Game Play(Game game)
+    {
+        CurrencyManager.IsCurrencyUnlocked = true;
+        foreach (var type in GameController.LevelPowerups)
+        {
+            CurrencyManager.SetPowerupUnlocked(type, true);
+            CurrencyManager.AddPowerups(type, 3, publishNow: false);
+        }
+        game.PlayLevel(LevelManager.GetLevelById(2)!);
+        return game.Advance(1);
+    }
+
+    static void Banner(Game game, Func<GameController, Node> banner)
+    {
+        banner(Play(game).Controller).Shown();
+        game.Advance(1);
+    }
+}
