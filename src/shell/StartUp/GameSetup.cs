@@ -29,6 +29,7 @@ public static class GameSetup
         app.Scenes.Add(MainMenuScript.SceneName, MainMenuScript.Scene);
         app.Scenes.Add(WelcomeSceneScript.SceneName, WelcomeSceneScript.Scene);
         app.Scenes.Add(GameScene.Name, root => GameScene.Build(root).SideMenu = LevelMenu);
+        app.Scenes.Add(TournamentScene.Name, root => TournamentScene.Build(root));
     }
 
     /// <summary>The side menu over a level, which can give the level up.</summary>

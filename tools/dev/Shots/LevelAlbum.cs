@@ -19,6 +19,7 @@ sealed class LevelAlbum : IAlbum
             new("level-failed", game => Banner(game, level => level.LevelFailedTransform.Node)),
             new("level-cleared-1", game => Banner(game, level => level.LevelClearedTransforms[0].Node)),
             new("level-cleared-3", game => Banner(game, level => level.LevelClearedTransforms[2].Node)),
+            new("tournament", game => game.Open(TournamentScene.Name).Advance(3)),
         ];
 
     static Game Play(Game game)

@@ -1,0 +1,64 @@
+using Marivel.Gameplay;
+using Marivel.Harness;
+
+namespace Marivel.Tests.Gameplay;
+
+public sealed class TournamentTests
+{
+    static TournamentGameController Open(Game game)
+    {
+        game.Open(TournamentScene.Name);
+        var board = game.WaitFor<TournamentGameController>();
+        game.WaitUntil(() => board.Board is not null);
+        return board;
+    }
+
+    [Fact]
+    public void The_clock_counts_down_from_three_minutes_and_the_board_ends_once_with_one_panel()
+    {
+        using var game = Levels.Boot();
+        var tournament = Open(game);
+        game.WaitUntil(() => tournament.TimeLeft != "03:00");
+        Assert.Equal("02:59", tournament.TimeLeft);
+
+        while (tournament.TimeLeft != "00:10")
+            if (tournament.GameView.TouchEnabled)
+                game.TapBestMove(tournament.Board!, tournament.GameView.Node);
+            else
+                game.Step();
+
+        game.TapBestMove(tournament.Board!, tournament.GameView.Node);
+        game.WaitFor<TournamentEnd>();
+        Assert.Equal("00:00", tournament.TimeLeftLabel.Text);
+        var score = tournament.Board!.Score;
+
+        game.Advance(3);
+        game.TapBestMove(tournament.Board, tournament.GameView.Node);
+        game.Tap(Player.MiddleOf(tournament.PowerupButtons[1]));
+        game.Advance(2);
+        Assert.Single(game.FindAll<TournamentEnd>());
+        Assert.Equal(score, tournament.Board.Score);
+        Assert.Equal(2, tournament.PowerupQuantities[1]);
+        Assert.Contains($"{score}", game.Texts());
+    }
+
+    [Fact]
+    public void Its_needles_and_shuffles_come_with_the_board_and_run_out()
+    {
+        using var game = Levels.Boot();
+        var tournament = Open(game);
+        var needle = tournament.PowerupButtons[0];
+
+        for (var left = tournament.PowerupQuantities[0]; left > 0; left--)
+        {
+            game.WaitUntil(() => tournament.GameView.TouchEnabled);
+            game.Tap(needle);
+            game.TapBestMove(tournament.Board!, tournament.GameView.Node);
+        }
+
+        game.WaitUntil(() => tournament.GameView.TouchEnabled);
+        Assert.Equal(0, tournament.PowerupQuantities[0]);
+        Assert.False(game.CanReach(needle));
+        Assert.True(game.CanReach(tournament.PowerupButtons[1]));
+    }
+}
