@@ -9,6 +9,7 @@ verbs.Add(GiveVerb.Create());
 verbs.Add(ServeVerb.Create());
 verbs.Add(BenchVerb.Create());
 verbs.Add(ShotsVerb.Create());
+verbs.Add(SoakVerb.Create());
 verbs.Add(PlaytestVerb.Create());
 
 return await verbs.Parse(args).InvokeAsync();

@@ -1,0 +1,37 @@
+using System.CommandLine;
+
+namespace Marivel.Dev;
+
+/// <summary><c>./dev soak</c>: plays levels by random taps in simulated time, and reports what went wrong.</summary>
+static class SoakVerb
+{
+    public static Command Create()
+    {
+        var minutes = new Option<double>("--minutes")
+        {
+            Description = "Simulated minutes of play.",
+            DefaultValueFactory = _ => 10,
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Picks the levels and the taps.",
+            DefaultValueFactory = _ => 1,
+        };
+        var command = new Command("soak", "Plays levels with every blocker and character by random taps.")
+        {
+            minutes,
+            seed,
+        };
+        command.SetAction(line => Run(line.GetValue(minutes), line.GetValue(seed)));
+        return command;
+    }
+
+    static int Run(double minutes, int seed)
+    {
+        var report = Soak.Play(TimeSpan.FromMinutes(minutes), seed, Console.WriteLine);
+        foreach (var problem in report.Problems)
+            Console.WriteLine(problem);
+        Console.WriteLine(report);
+        return report.Problems.Count == 0 && report.Levels > 0 ? 0 : 1;
+    }
+}
