@@ -106,6 +106,19 @@ public sealed class EventTests : IDisposable
     }
 
     [Fact]
+    public void A_lost_level_whose_bubbles_were_dropped_credits_nothing()
+    {
+        using var game = Game.Boot(device);
+        Event.PreviousLevelCollectionAmount = 30;
+        Event.PreviousLevelCollectionAmount = 0;
+
+        var bar = Place(game);
+        game.Advance(6);
+
+        Assert.Equal(("0/50", 0, 0f), (bar.ProgressBarText.Text, Event.AmountCollected, bar.FillImage.Fraction));
+    }
+
+    [Fact]
     public void Bubbles_popped_after_the_event_is_cleared_are_dropped()
     {
         using var game = Game.Boot(device);

@@ -1,6 +1,8 @@
 using Marivel.Engine;
+using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
+using Marivel.Protocol;
 using Marivel.Tests.Foundation;
 
 namespace Marivel.Tests.Online;
@@ -79,6 +81,18 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(2, host.Device.Warnings.Count());
         AdvertisingManager.ShowIncentivizedVideo(answers.Add);
         Assert.Equal([false], answers);
+    }
+
+    [Fact]
+    public void A_paid_player_sees_no_interstitial_and_without_providers_the_promotion_stands_in()
+    {
+        Start(settings: "{}");
+
+        AdvertisingManager.ShowInterstitialAd(answers.Add);
+        StorageManager.SetLocalFlag(DataKeys.PaidUser, true);
+        AdvertisingManager.ShowInterstitialAd(answers.Add);
+
+        Assert.Equal([true, false], answers);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class CoinMenuCard : MainMenuCard
     public static CoinMenuCard Create(bool big)
     {
         var image = new Image(Pictures.Coin).Sized(big ? 360 : 250);
-        var quantity = Labels.Gold("", 68, width: 250).Aligned(new(0, 0.5f));
+        var quantity = Labels.Gold("", 64, width: 290).Aligned(new(0, 0.5f));
         var price = Labels.Title("", 54, width: 260);
         var card = new CoinMenuCard
         {
@@ -51,7 +51,7 @@ public sealed class CoinMenuCard : MainMenuCard
             face.Holding(
                 Plates
                     .Ribbon(Labels.Title("Best value!", 44), Accent.Stop, 340)
-                    .Pin(Anchor.TopLeft, 150, -30)
+                    .Pin(Anchor.TopLeft, 150, -50)
                     .Turned(12)
             );
         return card;

@@ -79,8 +79,10 @@ public sealed partial class LivesDialog : Dialog
         if (infiniteDisplayed)
             TimerLabel.Text = $"Infinite Ends: {CurrencyManager.TimeLeftForInfiniteLives()}";
         else if (livesLoading)
-            TimerLabel.Text = CurrencyManager.TimeLeftForNextLife();
+            TimerLabel.Text = NextLife;
     }
+
+    static string NextLife => $"Next life in {CurrencyManager.TimeLeftForNextLife()}";
 
     void BalanceUpdated(Notification notification) => ShowBalance();
 
@@ -92,7 +94,7 @@ public sealed partial class LivesDialog : Dialog
         livesLoading = balance is >= 0 and < CurrencyManager.MostLives;
         TimerLabel.Text =
             infiniteDisplayed ? $"Infinite Ends: {CurrencyManager.TimeLeftForInfiniteLives()}"
-            : livesLoading ? CurrencyManager.TimeLeftForNextLife()
+            : livesLoading ? NextLife
             : "";
 
         BuyLivesCostLabel.Show(RefillCost(balance));

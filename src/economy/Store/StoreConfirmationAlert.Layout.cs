@@ -29,7 +29,7 @@ public sealed partial class StoreConfirmationAlert
                     unlock
                 );
 
-                var continueMoves = Labels.Gold("", 80, width: 300);
+                var continueMoves = Labels.Gold("", 80, width: 200).Aligned(new(1, 0.5f));
                 Image[] continueIcons = [.. Enumerable.Range(0, 3).Select(_ => new Image(Pictures.Coin).Sized(130))];
                 var powerupBar = Stack.Row(20, continueIcons);
                 var continued = Prize(

@@ -137,16 +137,13 @@ public sealed partial class StoreConfirmationAlert : Dialog
 
     public void OkSelected() => CloseButtonTapped();
 
+    /// <summary>The account dialog, without its coins for signing in: the purchase was reward enough.</summary>
     public void ProfileButtonTapped()
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
-        if (App.Current.Services.Find<IAccountPrompt>() is not { } prompt)
-            return;
-
-        this.Open(
-            prompt.CreateAccountDialog(awardCoins: false, registrationSource: "StoreConfirmation"),
-            done: () => ConnectButton.Shown(IsGuest)
-        );
+        var account = this.Open(PlayerProfileAlert.Create(), done: () => ConnectButton.Shown(IsGuest));
+        account.UpdateCurrency(false);
+        account.RegistrationSource = "StoreConfirmation";
     }
 
     /// <summary>Shows the continue button once, a moment after the popup has opened.</summary>
@@ -165,7 +162,7 @@ public sealed partial class StoreConfirmationAlert : Dialog
     protected override void OnCreate()
     {
         ContinueButton.Hidden();
-        ConnectButton.Shown(IsGuest && App.Current.Services.Find<IAccountPrompt>() is not null);
+        ConnectButton.Shown(IsGuest);
         foreach (var node in RewardAlerts.Values)
             node.Hidden();
     }
