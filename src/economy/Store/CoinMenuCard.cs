@@ -50,9 +50,9 @@ public sealed class CoinMenuCard : MainMenuCard
         if (big)
             face.Holding(
                 Plates
-                    .Ribbon(Labels.Title("Best value!", 44), Accent.Stop, 340)
-                    .Pin(Anchor.TopLeft, 150, -50)
-                    .Turned(12)
+                    .Badge(Labels.Title("Best value!", 40), Accent.Stop, 250)
+                    .Pin(Anchor.TopRight, -110, -20)
+                    .Turned(-8)
             );
         return card;
     }
