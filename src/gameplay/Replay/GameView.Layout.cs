@@ -6,15 +6,14 @@ public sealed partial class GameView
 
     /// <summary>
     /// The board, ready for a level to be loaded onto it: 1080 units square, with row 0 at the bottom. Taps anywhere
-    /// on it go to <see cref="OnClick"/>; the skip button waits over its lower edge for the end of a cleared level.
+    /// on it go to <see cref="OnClick"/>; the skip button waits on its lower edge for the end of a cleared level.
     /// </summary>
     public static GameView Create(IGoalPanel? panel = null, IMascot? mascot = null)
     {
         var board = BoardView.Create();
         var node = board.Node;
         var taps = node.Add(new TapArea().Fill());
-        var skip = node.Add(Buttons.Text("Skip", Accent.Gold, SkipWidth, glyph: "Skip").Pin(Anchor.Bottom, y: 20))
-            .Hidden();
+        var skip = node.Add(Buttons.Text("Skip", Accent.Gold, SkipWidth, glyph: "Skip").Pin(Anchor.Bottom)).Hidden();
         var view = node.Attach(
             new GameView
             {

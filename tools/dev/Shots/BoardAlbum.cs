@@ -28,6 +28,7 @@ sealed class BoardAlbum : IAlbum
             .. Effects.Select(effect => new Shot($"board-effect-{effect.Name}", game => MidEffect(game, effect))),
             new("board-effect-jellyfish", game => Powerup(game, PowerupType.JellyFish, 1.9f)),
             new("board-effect-cross", game => Powerup(game, PowerupType.Cross, 0.3f)),
+            new("board-cleared-jellyfish", ClearedJellyFish),
         ];
 
     static void Rest(Game game, string picture)
@@ -42,6 +43,24 @@ sealed class BoardAlbum : IAlbum
         game.Advance(0.5f);
         game.Tap(view, 4, 4);
         game.Advance(effect.Seconds);
+    }
+
+    /// <summary>A cleared level's moves left rising as jellyfish, with the button that skips them.</summary>
+    static void ClearedJellyFish(Game game)
+    {
+        var goal = new LevelGoal
+        {
+            Type = GoalType.Bubble,
+            Color = BubbleColor.Red,
+            Quantity = 1,
+        };
+        var board = Boards.Draw(Showcase.Around((0, 0, "R"), (1, 0, "R")), goal);
+        var view = Showcase.Show(game, board, "Garden");
+        game.Advance(0.5f);
+        game.Tap(view, 0, 0);
+        game.Advance(2);
+        view.ApplyClearedSequence(board.ApplyClearedSequence());
+        game.Advance(1.9f);
     }
 
     static void Powerup(Game game, PowerupType powerup, float seconds)
