@@ -9,7 +9,7 @@ namespace Marivel.Solver;
 public sealed class BoardSolver
 {
     /// <summary>A cycle that has made this many moves is cut off.</summary>
-    const int MoveLimit = 100;
+    public const int MoveLimit = 100;
 
     readonly HashSet<UInt128> foundHashes = [];
 

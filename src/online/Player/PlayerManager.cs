@@ -137,9 +137,15 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
         if (manager.type == AccountType.Facebook)
             LogoutOfFacebook();
         PlayFabManager.Logout();
+        ForgetStoredSignIn();
+        manager.Become(AccountType.Guest, State.Guest);
+    }
+
+    /// <summary>Removes the password and token that restore a sign-in at start-up.</summary>
+    public static void ForgetStoredSignIn()
+    {
         Secrets.Delete(AppleTokenKey);
         Secrets.Delete(PasswordKey);
-        manager.Become(AccountType.Guest, State.Guest);
     }
 
     protected override void OnInstalled()

@@ -30,6 +30,7 @@ public static class GameSetup
         app.Scenes.Add(WelcomeSceneScript.SceneName, WelcomeSceneScript.Scene);
         app.Scenes.Add(GameScene.Name, root => GameScene.Build(root).SideMenu = LevelMenu);
         app.Scenes.Add(TournamentScene.Name, root => TournamentScene.Build(root));
+        app.Scenes.Add(SolverController.SceneName, SolverController.Scene);
     }
 
     /// <summary>The side menu over a level, which can give the level up.</summary>

@@ -19,7 +19,17 @@ public sealed partial class LoadingSceneScript : Component
         App.Current.TargetFrameRate = FrameRate;
         var settings = GameSettings.Current;
         UpdateStoreTesting(settings.DeviceTesting && settings.TestStore);
-        StartRoutine(LoadMainMenu());
+        if (settings.DeviceTesting)
+            PlayerManager.Initialize(OpenDeveloperDialog);
+        else
+            StartRoutine(LoadMainMenu());
+    }
+
+    /// <summary>The debug panel, or the solver's set-up, stands between the restored account and the menu.</summary>
+    void OpenDeveloperDialog()
+    {
+        Dialog dialog = GameSettings.Current.RunSolver ? SolverSetupAlert.Create() : DebugSettingsAlert.Create();
+        this.Open(dialog, () => StartRoutine(LoadMainMenu()));
     }
 
     /// <summary>Whether purchases go to the platform's test store.</summary>

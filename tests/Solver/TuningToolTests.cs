@@ -1,0 +1,87 @@
+using Marivel.Board;
+using Marivel.Economy;
+using Marivel.Engine;
+using Marivel.Foundation;
+using Marivel.Harness;
+using Marivel.Shell;
+using Marivel.Solver;
+
+namespace Marivel.Tests.Solver;
+
+/// <summary>The designer's tools, reached with device testing on, driven by taps.</summary>
+public sealed class TuningToolTests : IDisposable
+{
+    readonly Device device = new();
+
+    public void Dispose() => device.Dispose();
+
+    IEnumerable<string> Logged => device.Log.Select(line => line.Text);
+
+    [Fact]
+    public void The_debug_panel_jumps_to_a_level_sets_stars_and_a_difficulty_and_resets_progress()
+    {
+        using var game = Game.Launch(device, settings: new() { DeviceTesting = true });
+        var panel = game.WaitFor<DebugSettingsAlert>();
+        Assert.Equal("1", panel.CurrentLevelField.Text);
+
+        Enter(game, "Level", "12").Tap("Jump");
+        Enter(game, "Stars", "forty").Tap("Set stars");
+        Enter(game, "Stars", "40").Tap("Set stars");
+        Assert.Equal((12, 40L), (LevelManager.CurrentLevelNumber, CurrencyManager.GetStarBalance()));
+
+        Enter(game, "Level", "3").Tap("Undo");
+        Assert.Equal(("12", 12), (panel.CurrentLevelField.Text, LevelManager.CurrentLevelNumber));
+
+        game.Tap("Reset progress");
+        Assert.Equal(
+            (1, 0L, "1"),
+            (LevelManager.CurrentLevelNumber, CurrencyManager.GetStarBalance(), panel.CurrentLevelField.Text)
+        );
+        Assert.False(Preferences.Current.HasKey("Player.AccountType"));
+
+        game.Tap("Hard").Tap("Close").WaitFor<MainMenuScript>();
+        Assert.Equal(Difficulty.Hard, ConfigurationManager.DifficultyOverride);
+        Assert.Contains("Setting the override to: Hard", Logged);
+    }
+
+    [Fact]
+    public void The_tuning_scene_plays_a_queue_of_two_levels_and_writes_and_derives_both()
+    {
+        using var game = Game.Launch(device, settings: new() { DeviceTesting = true, RunSolver = true });
+        var setup = game.WaitFor<SolverSetupAlert>();
+        Enter(game, "Level number", "1").Tap("Add level");
+        Enter(game, "Level number", "2").Tap("Add level").Tap("Add level");
+        Enter(game, "Level number", "900").Tap("Add level");
+        Enter(game, "Cycles", "2").Tap("Set cycles");
+        Assert.Equal("1, 2, ", setup.TxtLevelList.Text);
+
+        game.Tap("Start").WaitFor<SolverController>();
+        game.WaitUntil(() => Logged.Contains("Level run completed"), 120, "the run to end");
+
+        var files = new[] { "Garden-1", "Garden-2" }.Select(id => SolverOutput.PathOf(device.DataFolder, id, 0));
+        Assert.All(files, file => Assert.Equal(3, File.ReadAllLines(file).Length));
+        Assert.Equal(2, Logged.Count(line => line.StartsWith("Moves: [", StringComparison.Ordinal)));
+        Assert.Equal(2, Logged.Count(line => line.StartsWith("Scores: [", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Stopping_ends_the_level_with_what_it_has_and_writes_it()
+    {
+        using var game = Game.Launch(device, settings: new() { DeviceTesting = true, RunSolver = true });
+        game.WaitFor<SolverSetupAlert>();
+        Enter(game, "Level number", "3").Tap("Add level").Tap("Start");
+        var controller = game.WaitFor<SolverController>();
+        game.WaitUntil(() => controller.TotalAttempts > 0, 10, "a first cycle");
+
+        game.Tap("Stop").WaitUntil(() => Logged.Contains("Level run completed"), 10, "the run to end");
+
+        var lines = File.ReadAllLines(SolverOutput.PathOf(device.DataFolder, "Garden-3", 0));
+        Assert.InRange(lines.Length - 1, 1, 10);
+    }
+
+    static Game Enter(Game game, string field, string text)
+    {
+        game.Tap(field).Press(Key.SelectAll).Type(text);
+        return game;
+    }
+}

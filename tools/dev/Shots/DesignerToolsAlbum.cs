@@ -1,0 +1,44 @@
+using Marivel.Engine;
+using Marivel.Foundation;
+using Marivel.Harness;
+using Marivel.Shell;
+using Marivel.Widgets;
+
+namespace Marivel.Dev;
+
+/// <summary>The developers' panel, the solver's set-up and the tuning scene at work.</summary>
+sealed class DesignerToolsAlbum : IAlbum
+{
+    static readonly string[] QueuedLevels = ["1", "2", "5"];
+
+    public IEnumerable<Shot> Shots =>
+        [
+            new("designer-debug-panel", game => Over(game, DebugSettingsAlert.Create()).Tap("Medium").Advance(1)),
+            new(
+                "designer-solver-setup",
+                game =>
+                {
+                    Over(game, SolverSetupAlert.Create());
+                    foreach (var level in QueuedLevels)
+                        game.Tap("Level number").Press(Key.SelectAll).Type(level).Tap("Add level");
+                    game.Advance(1);
+                }
+            ),
+            new(
+                "designer-tuning",
+                game =>
+                {
+                    game.App.Root.Add(new SolverQueue { LevelQueue = [LevelManager.GetLevelById(4)!], CycleCount = 3 });
+                    game.Open(SolverController.SceneName).Advance(8);
+                }
+            ),
+        ];
+
+    static Game Over(Game game, Dialog dialog)
+    {
+        var canvas = ThemedScene.Build(game.App.Root, ThemePosition.Main, "Menu");
+        canvas.Open(dialog);
+        game.Advance(1);
+        return game;
+    }
+}
