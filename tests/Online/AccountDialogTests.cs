@@ -54,7 +54,7 @@ public sealed class AccountDialogTests : IAsyncLifetime
             game.WaitForText("Your Account");
 
             game.Tap("Delete").Type(Password).Press(Key.Enter);
-            game.WaitForText("That is not the password of this account.");
+            game.WaitForText("That is not the right password.");
             game.Press(Key.SelectAll).Type(NewPassword).Tap("Delete").Tap("Delete for good");
             game.WaitForText("Save Progress");
             Assert.Equal(PlayerManager.AccountType.Guest, PlayerManager.GetAccountType());
@@ -96,6 +96,21 @@ public sealed class AccountDialogTests : IAsyncLifetime
         Assert.Equal(PlayFabManager.State.Initial, PlayFabManager.CurrentState);
         game.Tap("Password").Type("x");
         Assert.DoesNotContain(error, game.Texts());
+    }
+
+    [Fact]
+    public void A_refused_name_is_pointed_out_and_kept_from_the_account()
+    {
+        using var game = Open(Guest());
+        PlayerManager.RegisterEmailAccount("Ann", Email, Password);
+
+        game.WaitForText("Your Account").Tap("Pencil").Type("B1tch").Press(Key.Enter);
+
+        Assert.Contains("That name is not allowed here.", game.Texts());
+        Assert.Equal("Ann", PlayerManager.GetPlayerName());
+        game.Tap("Keep name");
+        Assert.Contains("Ann", game.Texts());
+        Assert.DoesNotContain("That name is not allowed here.", game.Texts());
     }
 
     [Theory]

@@ -82,10 +82,10 @@ public sealed partial class PlayerProfileAlert
             EditNameButton = Buttons.Round("Pencil", Accent.Blue, 104),
             NameEdit = Stack.Column(16),
             AccountNameField = nameField.Field,
-            ConfirmNameButton = Buttons.Round("Check", Accent.Go, 104),
-            CancelNameButton = Buttons.Round("Close", Accent.Stop, 104),
+            ConfirmNameButton = Buttons.Round("Check", Accent.Go, 104).Named("Save name"),
+            CancelNameButton = Buttons.Round("Close", Accent.Stop, 104).Named("Keep name"),
             EditNameError = Error("Please type a name."),
-            EditNameBadWordError = Error("That name is not allowed. Please choose another."),
+            EditNameBadWordError = Error("That name is not allowed here."),
             SignOutButton = Buttons.Text("Sign out", Accent.Blue, HalfButton, glyph: "Exit"),
             DeleteButton = Buttons.Text("Delete", Accent.Stop, HalfButton, glyph: "Trash"),
             SignOutCheck = Stack.Column(Gap),
@@ -94,7 +94,7 @@ public sealed partial class PlayerProfileAlert
             DeleteAccountChecks = Stack.Column(Gap),
             CheckEnterPassword = Stack.Column(Gap),
             CheckEnterPasswordField = passwordField.Field,
-            ErrorPassword = Error("That is not the password of this account."),
+            ErrorPassword = Error("That is not the right password."),
             EnterPasswordConfirm = Buttons.Stop("Delete", HalfButton),
             EnterPasswordCancel = Buttons.Text("Keep", Accent.Blue, HalfButton),
             CheckNoPassword = Stack.Column(Gap),
@@ -192,7 +192,7 @@ public sealed partial class PlayerProfileAlert
             CreatePasswordField = password.Field,
             CreatePasswordConfirmField = confirm.Field,
             CreateNameError = Error("Please type a name."),
-            CreateNameBadWordError = Error("That name is not allowed. Please choose another."),
+            CreateNameBadWordError = Error("That name is not allowed here."),
             CreateEmailError = Error("That is not an e-mail address."),
             CreatePasswordError = Error(PasswordRule),
             CreatePasswordConfirmError = Error("The two passwords are not the same."),
@@ -221,6 +221,8 @@ public sealed partial class PlayerProfileAlert
             ProcessingMessage = Stack.Column(Gap, Pictures.Spinner(150), Labels.Heading("Talking to the server…")),
             ErrorDescription = Labels.Body("", 4).Named("errorDescription"),
             ErrorMessage = Stack.Column(Gap),
+            ErrorOkButton = Buttons.Go("OK", HalfButton),
+            ResetOkButton = Buttons.Go("OK", HalfButton),
             PasswordResetMessage = Stack.Column(
                 Gap,
                 Pictures.Icon("Mail", 150),
@@ -231,7 +233,8 @@ public sealed partial class PlayerProfileAlert
                 )
             ),
         };
-        parts.ErrorMessage.Holding(Pictures.Icon("Warning", 150), parts.ErrorDescription);
+        parts.ErrorMessage.Holding(Pictures.Icon("Warning", 150), parts.ErrorDescription, parts.ErrorOkButton);
+        parts.PasswordResetMessage.Node.Add(parts.ResetOkButton);
         parts.Page.Holding(parts.ProcessingMessage, parts.ErrorMessage, parts.PasswordResetMessage);
         return parts;
     }

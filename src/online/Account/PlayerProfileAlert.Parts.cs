@@ -87,6 +87,11 @@ public sealed partial class PlayerProfileAlert
         public required Stack ProcessingMessage { get; init; }
         public required Stack ErrorMessage { get; init; }
         public required Label ErrorDescription { get; init; }
+
+        /// <summary>Closes the dialog, to be opened again for another try.</summary>
+        public required Button ErrorOkButton { get; init; }
+
+        public required Button ResetOkButton { get; init; }
         public required Stack PasswordResetMessage { get; init; }
     }
 }

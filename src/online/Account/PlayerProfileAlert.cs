@@ -74,6 +74,8 @@ public sealed partial class PlayerProfileAlert : Dialog
     void WireButtons()
     {
         BackButton.Tapped += BackButtonTapped;
+        Processing.ErrorOkButton.Tapped += CloseButtonTapped;
+        Processing.ResetOkButton.Tapped += CloseButtonTapped;
         SaveProgress.FacebookButton.Tapped += FacebookConnectSelected;
         SaveProgress.EmailButton.Tapped += EmailConnectSelected;
         SaveProgress.GameCenterButton.Tapped += GameCenterConnectSelected;

@@ -15,7 +15,7 @@ sealed class AccountAlbum : IAlbum
             new("account-login", game => Open(game).Tap("E-mail").Type("ann@example").Tap("Log in")),
             new("account-create", game => Open(game).Tap("E-mail").Tap("New account").Tap("Create account")),
             new("account-signed-in", game => Open(game, signedIn: true)),
-            new("account-rename", game => Open(game, signedIn: true).Tap("Pencil").Type("Grotbeard")),
+            new("account-rename", game => Open(game, signedIn: true).Tap("Pencil").Type("TurdFish").Press(Key.Enter)),
             new("account-sign-out", game => Open(game, signedIn: true).Tap("Sign out")),
             new(
                 "account-delete-password",
@@ -26,7 +26,9 @@ sealed class AccountAlbum : IAlbum
                         .Tap("Delete")
                         .WaitUntil(() =>
                             game.Texts()
-                                .Any(text => text.StartsWith("That is not the password", StringComparison.Ordinal))
+                                .Any(text =>
+                                    text.StartsWith("That is not the right password", StringComparison.Ordinal)
+                                )
                         )
                         .Advance(1)
             ),
