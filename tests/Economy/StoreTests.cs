@@ -115,6 +115,61 @@ public sealed class StoreTests : IDisposable
         game.Tap("Buy").WaitFor<StoreConfirmationAlert>();
     }
 
+    [Fact]
+    public void A_locked_powerup_opens_the_first_unlocked_page_priced_by_the_remote_records()
+    {
+        IsCurrencyUnlocked = true;
+        SetPowerupUnlocked(PowerupType.Needle, true);
+        SetPowerupUnlocked(PowerupType.Mine, true);
+        StorageManager.SetLocalFlag(StoreManager.PowerupStoreFtueFlag, true);
+        ConfigAccessManager.updateCache(RemoteDataTypes.Store, "Powerups/Mine/3/250");
+        Open(StorePageType.Coins);
+
+        Store.LoadStore(StorePageType.Powerups, PowerupType.Shuffle);
+        Assert.Equal(PowerupType.Needle, Shown());
+        Assert.Equal(
+            [PowerupType.Needle, PowerupType.Mine],
+            Store.Parts.Tabs.Where(tab => tab.Value.Node.Active).Select(tab => tab.Key)
+        );
+
+        game.Tap("Mine").WaitUntil(() => Shown() == PowerupType.Mine);
+        var costs = game.FindAll<PowerupMenuCard>().ToDictionary(card => card.Quantity, card => card.Cost);
+        Assert.Equal((250, CostForPurchase(PowerupType.Mine, 5)), (costs[3], costs[5]));
+    }
+
+    [Fact]
+    public void The_thanks_for_a_purchase_shows_its_last_coin_reward_or_the_special_offer()
+    {
+        var alert = Widgets.Opening.Open(game.Canvas, StoreConfirmationAlert.Create());
+        alert.LoadIAP(
+            new InAppPurchase
+            {
+                Id = "iap.coins.test",
+                DefaultCost = "1.00",
+                Rewards = [new("a", PurchaseReward.Coins, 500), new("b", PurchaseReward.Coins, 1000)],
+            }
+        );
+        Assert.Equal(
+            ("+1,000", true),
+            (alert.TextCoins.Text, alert.RewardAlerts[StoreConfirmationAlert.Layout.Coins].Active)
+        );
+
+        alert.LoadIAP(PurchaseManager.GetIAP("iap.special.small")!);
+        Assert.True(alert.RewardAlerts[StoreConfirmationAlert.Layout.SpecialAndMoves].Active);
+        Assert.False(alert.RewardAlerts[StoreConfirmationAlert.Layout.Coins].Active);
+    }
+
+    [Fact]
+    public void The_store_and_the_lives_popup_open_on_scenes_of_their_own()
+    {
+        using var store = Game.Launch(settings: new() { Scene = StoreTestManager.SceneName });
+        store.WaitFor<CurrencyStoreDialog>();
+
+        using var lives = Game.Launch(settings: new() { Scene = LivesDialog.SceneName });
+        lives.WaitFor<LivesDialog>();
+        lives.WaitForText("100");
+    }
+
     PowerupType? Shown() => (Store.CurrentStore as PowerupStoreDialog)?.Shown;
 
     void Open(StorePageType page)
