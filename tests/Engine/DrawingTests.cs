@@ -1,10 +1,13 @@
 using Marivel.Engine;
 using SkiaSharp;
+using Svg.Skia;
 
 namespace Marivel.Tests.Engine;
 
 public sealed class DrawingTests : EngineTest
 {
+    const string Svg = "http://www.w3.org/2000/svg";
+
     static readonly SKColor Nothing = new(0x0B, 0x2A, 0x55);
 
     /// <summary>White, with a left edge ten units wide in the colour of its variant.</summary>
@@ -79,7 +82,40 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal([10, 20, 30, 20], edges);
     }
 
+    /// <summary>A rule beats an attribute and reaches through a use and from an include; of two rules the later wins.</summary>
+    [Fact]
+    public void Class_rules_draw_as_a_stylesheet_would()
+    {
+        const string sheet = "<style>.warm { fill: red } .cool { fill: blue; stroke: lime }</style>";
+        const string body = """
+            <style>/* The last word. */ .late { fill: yellow }</style>
+            <defs><rect id="box" width="10" height="40" /></defs>
+            <rect class="warm" fill="black" width="10" height="40" />
+            <use href="#box" class="cool" x="10" stroke-width="4" />
+            <rect class="late warm" x="20" width="10" height="40" />
+            <rect class="warm late" x="30" width="10" height="40" />
+            """;
+        Write("_Sheet", sheet);
+        Write("Styled", $"""<include src="_Sheet" />{body}""");
+
+        using var ours = SKBitmap.FromImage(art.Sheet("Styled")[0].Rasterise(40, 40));
+        using var reference = new SKBitmap(40, 40);
+        using (var canvas = new SKCanvas(reference))
+            canvas.DrawPicture(
+                SKSvg.CreateFromSvg($"""<svg xmlns="{Svg}" viewBox="0 0 40 40">{sheet}{body}</svg>""").Picture
+            );
+
+        Assert.Equal(
+            [SKColors.Red, SKColors.Blue, SKColors.Lime, SKColors.Yellow, SKColors.Yellow],
+            new[] { (5, 20), (15, 20), (11, 20), (25, 20), (35, 20) }.Select(at =>
+                reference.GetPixel(at.Item1, at.Item2)
+            )
+        );
+        Assert.Equal(reference.Pixels, ours.Pixels);
+    }
+
     [Theory]
+    [InlineData("Bad", "<style>rect { fill: red }</style>", "style")]
     [InlineData("Missing", "", "no such drawing")]
     [InlineData("Flag:Green", "", "Green")]
     [InlineData("Bad", "<rect", "Bad")]
@@ -116,7 +152,7 @@ public sealed class DrawingTests : EngineTest
     void Write(string name, string body) =>
         File.WriteAllText(
             Path.Combine(Host.Device.DataFolder, $"{name}.svg"),
-            $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 40">{body}</svg>"""
+            $"""<svg xmlns="{Svg}" viewBox="0 0 40 40">{body}</svg>"""
         );
 
     /// <summary>Checks the first drawing and the second, which finds everything at rest and takes another path.</summary>

@@ -56,8 +56,11 @@ sealed partial class SvgSource
             : settings.Frames(choices);
 
     string Document(Dictionary<string, string> values) =>
-        FormattableString.Invariant(
-            $"""<svg xmlns="{Svg}" width="{Size.X}" height="{Size.Y}" viewBox="{viewBox}">{Body(values)}</svg>"""
+        ClassStyles.Inline(
+            FormattableString.Invariant(
+                $"""<svg xmlns="{Svg}" width="{Size.X}" height="{Size.Y}" viewBox="{viewBox}">{Body(values)}</svg>"""
+            ),
+            path
         );
 
     string Body(Dictionary<string, string> values)
