@@ -2,6 +2,7 @@ using Marivel.Board;
 using Marivel.Economy;
 using Marivel.Engine;
 using Marivel.Foundation;
+using Marivel.Gameplay;
 using Marivel.Harness;
 using Marivel.Shell;
 using Marivel.Solver;
@@ -77,6 +78,41 @@ public sealed class TuningToolTests : IDisposable
 
         var lines = File.ReadAllLines(SolverOutput.PathOf(device.DataFolder, "Garden-3", 0));
         Assert.InRange(lines.Length - 1, 1, 10);
+    }
+
+    [Fact]
+    public void A_level_file_named_at_launch_is_played_with_every_powerup_or_tuned_alone()
+    {
+        var file = Path.Combine(device.DataFolder, "draft.json");
+        File.WriteAllText(file, File.ReadAllText(Path.Combine(ContentFolder.Root, "Levels/Garden/Garden-6.json")));
+
+        using (var played = Game.Launch(device, settings: new() { Level = file }))
+        {
+            played.WaitFor<GameController>();
+            Assert.Equal("Frost Ring", GameAccessLayer.GetCurrentLevel()!.DisplayName);
+            Assert.All(
+                Enum.GetValues<PowerupType>().Where(type => type is >= PowerupType.Needle and <= PowerupType.Rainbow),
+                type =>
+                    Assert.True(CurrencyManager.IsPowerupUnlocked(type) && CurrencyManager.GetPowerupBalance(type) >= 3)
+            );
+        }
+
+        using var tuned = Game.Launch(device, settings: new() { Level = file, RunSolver = true });
+        tuned.WaitFor<SolverController>().StopSolver();
+        tuned.WaitUntil(() => Logged.Contains("Level run completed"), 10, "the run to end");
+        Assert.True(File.Exists(SolverOutput.PathOf(device.DataFolder, "Garden-6", 0)));
+    }
+
+    [Fact]
+    public void A_level_file_that_does_not_fit_is_reported_and_the_game_opens_as_usual()
+    {
+        var file = Path.Combine(device.DataFolder, "draft.json");
+        File.WriteAllText(file, "{ \"levelId\": ");
+
+        using var game = Game.Launch(device, settings: new() { Level = file });
+
+        game.WaitFor<MainMenuScript>();
+        Assert.Contains(device.Errors, line => line.Contains("draft.json", StringComparison.Ordinal));
     }
 
     static Game Enter(Game game, string field, string text)

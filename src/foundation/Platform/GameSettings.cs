@@ -27,6 +27,9 @@ public sealed record GameSettings
     [Description("With --device-testing, open the solver's set-up instead.")]
     public bool RunSolver { get; init; }
 
+    [Description("Play this level file at once, or tune it with --run-solver.")]
+    public string? Level { get; init; }
+
     [Description("Behave as a development build.")]
     public bool Editor { get; init; }
 

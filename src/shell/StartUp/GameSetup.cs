@@ -31,6 +31,7 @@ public static class GameSetup
         app.Scenes.Add(GameScene.Name, root => GameScene.Build(root).SideMenu = LevelMenu);
         app.Scenes.Add(TournamentScene.Name, root => TournamentScene.Build(root));
         app.Scenes.Add(SolverController.SceneName, SolverController.Scene);
+        app.Scenes.Add(LevelDesigner.SceneName, LevelDesigner.Scene);
     }
 
     /// <summary>The side menu over a level, which can give the level up.</summary>
@@ -43,7 +44,15 @@ public static class GameSetup
     }
 
     /// <summary>Opens the first scene.</summary>
-    public static void Launch(App app) => app.Scenes.Load(GameSettings.Current.Scene ?? LoadingSceneScript.SceneName);
+    public static void Launch(App app) =>
+        app.Scenes.Load(
+            GameSettings.Current switch
+            {
+                { Scene: { } scene } => scene,
+                { Level: not null } => LevelDesigner.SceneName,
+                _ => LoadingSceneScript.SceneName,
+            }
+        );
 
     /// <summary>The store comes first: every other manager reads it as it is created.</summary>
     static void InstallFoundation(Node root)

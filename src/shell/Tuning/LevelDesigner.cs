@@ -1,0 +1,87 @@
+using Marivel.Economy;
+using Marivel.Gameplay;
+using Marivel.Online;
+
+namespace Marivel.Shell;
+
+/// <summary>
+/// Starts the level file named by --level straight away: played in the game scene, or with --run-solver tuned in the
+/// tuning scene. Every powerup is unlocked and topped up, so that the level can be tried with any of them.
+/// </summary>
+public sealed class LevelDesigner : Component
+{
+    public const string SceneName = "LevelDesignScene";
+
+    const int PowerupsToTry = 3;
+    const string LegendPath = "Levels/tiles";
+
+    public bool RunSolver { get; init; }
+
+    /// <summary>Whether a played attempt is reported to analytics like any other.</summary>
+    public bool LogResults { get; init; }
+
+    public static void Scene(Node root)
+    {
+        var settings = GameSettings.Current;
+        ThemedScene
+            .Build(root, ThemePosition.Main, "Menu")
+            .Attach(new LevelDesigner { RunSolver = settings.RunSolver });
+    }
+
+    protected override void OnStart()
+    {
+        if (ReadLevel(GameSettings.Current.Level ?? "") is not { } level)
+        {
+            UIManager.TransitionToScene(LoadingSceneScript.SceneName);
+            return;
+        }
+
+        // The loading scene, which would unlock the economy, is passed over.
+        if (!CurrencyManager.IsCurrencyUnlocked)
+            CurrencyManager.IsCurrencyUnlocked = true;
+        for (var type = PowerupType.Needle; type <= PowerupType.Rainbow; type++)
+        {
+            if (!CurrencyManager.IsPowerupUnlocked(type))
+                CurrencyManager.SetPowerupUnlocked(type, true);
+            if (CurrencyManager.GetPowerupBalance(type) < PowerupsToTry)
+                CurrencyManager.AddPowerups(
+                    type,
+                    PowerupsToTry - CurrencyManager.GetPowerupBalance(type),
+                    publishNow: false
+                );
+        }
+
+        GameAccessLayer.UpdateCurrentLevel(level);
+        if (RunSolver)
+        {
+            AnalyticsManager.LogLevelResults = false;
+            SolverQueue.SharedManager?.LevelQueue.Clear();
+            Log.Info("Loading Solver Scene");
+            UIManager.TransitionToScene(SolverController.SceneName);
+        }
+        else
+        {
+            AnalyticsManager.LogLevelResults = LogResults;
+            Log.Info("Loading Game Scene");
+            UIManager.TransitionToScene(GameScene.Name);
+        }
+    }
+
+    /// <summary>The level in the file, played as the first level; a file that is missing or does not fit is logged.</summary>
+    static LevelDefinition? ReadLevel(string file)
+    {
+        try
+        {
+            var legend = TileLegend.Read(LegendPath, Resources.Text(LegendPath));
+            var level = LevelFile.Read(Path.GetFileName(file), File.ReadAllText(file), legend);
+            level.LevelNumber = 1;
+            level.InProgression = true;
+            return level;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or LevelFormatException)
+        {
+            Log.Error($"The level file {file} cannot be played: {error.Message}");
+            return null;
+        }
+    }
+}
