@@ -68,6 +68,15 @@ sealed class Cloud : IAsyncDisposable
         return game;
     }
 
+    /// <summary>Waits until the game has logged in and done the uploads and fetches that follow.</summary>
+    public static Game Synchronized(Game game)
+    {
+        var synchronized = false;
+        PlayFabManager.PlayFabManagerSynchronized += () => synchronized = true;
+        game.WaitUntil(() => synchronized && PlayFabManager.CurrentState == PlayFabManager.State.Ready);
+        return game.Advance(1);
+    }
+
     public async ValueTask DisposeAsync()
     {
         await backEnd.DisposeAsync();

@@ -1,6 +1,7 @@
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
+using Marivel.Server;
 using static Marivel.Board.PowerupType;
 using static Marivel.Economy.CurrencyManager;
 
@@ -98,6 +99,25 @@ public sealed class TwoDeviceTests : IAsyncLifetime
             Assert.DoesNotContain(secret, kept, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task A_coin_award_and_a_weekly_result_reach_the_player_once()
+    {
+        PlayAsGuestAndRegister().Dispose();
+        var host = new HostDesk(cloud.DataFolder);
+        await host.AwardCoinsAsync(Email, 150);
+        await host.GiveWeeklyPrizeAsync(Email, new WeeklyPrize(Rank: 3, Coins: 500, Chips: 20));
+
+        using (var second = SignIn(tablet))
+        {
+            second.WaitUntil(() => CurrentBalance == 120 + 150);
+            Assert.Equal(3, PlayFabManager.WeeklyResult?.Rank);
+        }
+        using (var first = Restart(laptop))
+            Assert.Equal(270, Progress.Of(first).Coins);
+        using (var second = Restart(tablet))
+            Assert.Equal(270, Progress.Of(second).Coins);
+    }
+
     Game PlayAsGuestAndRegister()
     {
         var game = cloud.Boot(laptop);
@@ -108,7 +128,7 @@ public sealed class TwoDeviceTests : IAsyncLifetime
         LevelManager.ProceedToNextLevel();
 
         PlayerManager.RegisterEmailAccount("Ann Lee", Email, Password);
-        return Synchronized(game);
+        return Cloud.Synchronized(game);
     }
 
     Game SignIn(Device device)
@@ -116,7 +136,7 @@ public sealed class TwoDeviceTests : IAsyncLifetime
         var game = cloud.Boot(device);
         PlayerManager.CreateGuestProfile();
         PlayerManager.LoginWithEmail(Email, Password);
-        return Synchronized(game);
+        return Cloud.Synchronized(game);
     }
 
     /// <summary>Starts the game again, which logs in by itself; lets it upload and fetch what it has to.</summary>
@@ -124,15 +144,7 @@ public sealed class TwoDeviceTests : IAsyncLifetime
     {
         var game = cloud.Boot(device);
         Assert.Equal(PlayerManager.AccountType.Email, PlayerManager.GetAccountType());
-        return Synchronized(game);
-    }
-
-    static Game Synchronized(Game game)
-    {
-        var synchronized = false;
-        PlayFabManager.PlayFabManagerSynchronized += () => synchronized = true;
-        game.WaitUntil(() => synchronized && PlayFabManager.CurrentState == PlayFabManager.State.Ready);
-        return game.Advance(1);
+        return Cloud.Synchronized(game);
     }
 
     sealed record Progress(long Coins, long Stars, long Mines, long Crosses, int Level, int LevelNumber)

@@ -1,0 +1,66 @@
+using Marivel.Harness;
+using Marivel.Online;
+using static Marivel.Economy.CurrencyManager;
+
+namespace Marivel.Tests.Online;
+
+public sealed class ClientTests : IAsyncLifetime
+{
+    const string Email = "ann@example.com";
+    const string Password = "kelp-forest";
+
+    readonly Device laptop = new();
+    Cloud cloud = null!;
+
+    public async ValueTask InitializeAsync() => cloud = await Cloud.StartAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await cloud.DisposeAsync();
+        laptop.Dispose();
+    }
+
+    [Fact]
+    public void An_answer_that_comes_after_signing_out_is_dropped()
+    {
+        using var game = Registered();
+
+        AddCurrency(5, publishNow: true);
+        Assert.Equal(PlayFabManager.State.Loading, PlayFabManager.CurrentState);
+        PlayerManager.Logout();
+        game.Advance(2);
+
+        Assert.Equal(PlayFabManager.State.Initial, PlayFabManager.CurrentState);
+        Assert.False(PlayFabManager.IsLoggedIn());
+    }
+
+    [Fact]
+    public void What_was_played_while_signed_out_goes_up_at_the_next_login()
+    {
+        using (var game = Registered())
+        {
+            PlayerManager.Logout();
+            AddCurrency(40, publishNow: true);
+            SpendCurrency(15, publishNow: false);
+            PlayerManager.LoginWithEmail(Email, "wrong-password");
+            game.WaitUntil(() => PlayFabManager.CurrentState == PlayFabManager.State.Failed);
+            PlayFabManager.LoginEmailAccount(Email, Password);
+            Cloud.Synchronized(game);
+        }
+
+        using var other = new Device(seed: 2);
+        using var second = cloud.Boot(other);
+        PlayerManager.CreateGuestProfile();
+        PlayerManager.LoginWithEmail(Email, Password);
+        Cloud.Synchronized(second);
+        Assert.Equal(25, CurrentBalance);
+    }
+
+    Game Registered()
+    {
+        var game = cloud.Boot(laptop);
+        PlayerManager.CreateGuestProfile();
+        PlayerManager.RegisterEmailAccount("Ann", Email, Password);
+        return Cloud.Synchronized(game);
+    }
+}
