@@ -9,7 +9,8 @@ namespace Marivel.Tests.Gameplay;
 
 /// <summary>
 /// A board on screen in the headless host, played as the level's controller plays it: each tap's move is applied to
-/// the board and replayed, and characters at the bottom are collected as a move of their own. After every replay it
+/// the board and replayed, characters at the bottom are collected as a move of their own, and a board without a move
+/// is shuffled. After every replay it
 /// notes where the sprites and the board disagree.
 /// </summary>
 sealed class Replaying : IDisposable
@@ -51,6 +52,8 @@ sealed class Replaying : IDisposable
         return this;
     }
 
+    public Replaying Tap(Cell cell) => Tap(cell.X, cell.Y);
+
     /// <summary>Uses a powerup on a cell, as the controller does once it has been paid for.</summary>
     public Replaying Use(PowerupType type, int x = 0, int y = 0)
     {
@@ -86,5 +89,14 @@ sealed class Replaying : IDisposable
         Disagreements.AddRange(BoardView.Disagreements(Board).Select(line => $"after replay {Replayed.Count}: {line}"));
         if (Board.GetCharacterMove() is { } characters)
             Play(characters);
+        else if (
+            Board.CurrentState == LevelState.Blocked
+            && Board.ApplyPowerup(PowerupType.Shuffle, new Cell(0, 0)) is { } shuffle
+        )
+        {
+            // A board left without a move is shuffled for free, as the level does.
+            Replayed.Add(shuffle);
+            View.ApplyMove(shuffle);
+        }
     }
 }
