@@ -15,7 +15,7 @@ public sealed class ReplayTimingTests
         using var play = new Replaying(Boards.Draw("R R G\nB G B\nG B G").WithoutRefill());
         var started = play.Host.App.Clock.Seconds;
         var ended = 0.0;
-        play.View.MoveCompleted += () => ended = play.Host.App.Clock.Seconds;
+        play.View.MoveCompleted += () => ended = ended > 0 ? ended : play.Host.App.Clock.Seconds;
 
         play.Tap(0, 2);
 
