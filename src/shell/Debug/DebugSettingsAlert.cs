@@ -40,6 +40,7 @@ public sealed partial class DebugSettingsAlert : Dialog
         PlayerManager.ForgetStoredSignIn();
         CurrencyManager.ResetCurrency();
         LevelManager.UpdateCurrentProgressionLevel(1);
+        EventManager.SharedManager?.ResetProgress();
         LoadCurrentLevel();
     }
 
