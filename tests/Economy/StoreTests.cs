@@ -20,7 +20,11 @@ public sealed class StoreTests : IDisposable
     {
         Open(StorePageType.Coins);
 
-        game.Tap("$19.99").Tap("Buy").WaitFor<StoreConfirmationAlert>();
+        var pack = Player.MiddleOf(game.FindAll<CoinMenuCard>().Single(card => card.Coins == 7200));
+        game.Tap(pack).Tap(pack).WaitFor<PracticeStoreSheet>();
+        game.Advance(1);
+        Assert.Single(game.FindAll<PracticeStoreSheet>());
+        game.Tap("Buy").WaitFor<StoreConfirmationAlert>();
         game.WaitForText("+7,200");
         Assert.Equal(7200, CurrentBalance);
 
@@ -103,9 +107,11 @@ public sealed class StoreTests : IDisposable
     {
         UnlockPowerups();
         Open(StorePageType.Powerups);
+        game.Resize(HeadlessHost.Landscape).Step(2);
+        Assert.Single(game.FindAll<PowerupStoreFtueScript>());
         game.Tap("Got it").Tap("Rainbow").WaitUntil(() => Shown() == PowerupType.Rainbow);
 
-        game.Resize(HeadlessHost.Landscape).Resize(HeadlessHost.Portrait).Step(2);
+        game.Resize(HeadlessHost.Portrait).Step(2);
         Assert.Equal(PowerupType.Rainbow, Shown());
         Assert.Null(game.Find<PowerupStoreFtueScript>());
 
@@ -135,6 +141,21 @@ public sealed class StoreTests : IDisposable
         game.Tap("Mine").WaitUntil(() => Shown() == PowerupType.Mine);
         var costs = game.FindAll<PowerupMenuCard>().ToDictionary(card => card.Quantity, card => card.Cost);
         Assert.Equal((250, CostForPurchase(PowerupType.Mine, 5)), (costs[3], costs[5]));
+    }
+
+    [Fact]
+    public void A_pack_without_a_price_is_not_sold()
+    {
+        UnlockPowerups();
+        AddCurrency(100, publishNow: false);
+        var page = game.Canvas.Add(new PowerupStoreDialog());
+        var outcomes = 0;
+        page.PurchaseSucceeded += (_, _, _) => outcomes++;
+        page.DisplayCoinStore += _ => outcomes++;
+
+        page.PowerupSelected(PowerupType.Mine, 4, NotForSale);
+
+        Assert.Equal((100, 0, 0), (CurrentBalance, GetPowerupBalance(PowerupType.Mine), outcomes));
     }
 
     [Fact]
