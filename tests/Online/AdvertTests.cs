@@ -96,6 +96,19 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_that_never_loads_is_waited_for_three_seconds_and_then_stood_in_for()
+    {
+        Start();
+
+        AdvertisingManager.ShowInterstitialAd(answers.Add);
+        host.Advance(2.9f);
+        Assert.Empty(answers);
+        host.Advance(0.2f);
+
+        Assert.Equal([true], answers);
+    }
+
+    [Fact]
     public void The_house_advert_counts_five_seconds_down_and_then_rewards()
     {
         using var game = Game.Boot();
