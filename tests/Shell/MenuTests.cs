@@ -37,6 +37,32 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void The_event_s_bubbles_fly_into_its_bar_at_most_25_and_the_bar_waits_for_level_10()
+    {
+        var live = game.App.Services.Find<EventManager>()!;
+        LevelManager.UpdateCurrentProgressionLevel(12);
+        foreach (var flag in new[] { ProgressFlags.EventTutorialDisplayed, "MainMenu.RateOurGamePrefabDisplayed" })
+            StorageManager.SetLocalFlag(flag, true);
+        StorageManager.SetLocalFlag(ReviewManager.InstagramFollowCheck, true);
+        live.PreviousLevelCollectionAmount = 40;
+        OpenMenu();
+        game.WaitFor<EventProgressBar>();
+
+        game.Advance(3);
+        Assert.Equal(
+            25,
+            game.Audio.Played.Count(voice => voice.Path.Contains("LevelClearStar", StringComparison.Ordinal))
+        );
+        Assert.False(game.CanReach(game.Find<MainMenuScript>()!.SideMenuButton));
+        game.Advance(2);
+        game.Tap("Menu");
+
+        LevelManager.UpdateCurrentProgressionLevel(9);
+        game.Open(MainMenuScript.SceneName).Step(2);
+        Assert.Null(game.Find<EventProgressBar>());
+    }
+
+    [Fact]
     public void A_tap_during_the_stars_skips_their_flight_but_not_their_count()
     {
         GameAccessLayer.UpdateEarnedStars(2);
@@ -103,6 +129,7 @@ public sealed class MenuTests : IDisposable
 
         Assert.True(StorageManager.LocalFlag(ProgressFlags.DailyBonusTutorialDisplayed));
         Assert.Equal(2, CurrencyManager.GetStarBalance());
+        game.WaitFor<DailyBonusAlert>();
     }
 
     [Fact]

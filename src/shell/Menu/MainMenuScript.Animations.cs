@@ -1,6 +1,9 @@
+using Marivel.Economy;
+
 namespace Marivel.Shell;
 
-// What the last level earned, shown before anything else can be tapped: each star flies onto the bonus card.
+// What the last level earned, shown before anything else can be tapped: the event's bubbles fly into its bar, then
+// each star flies onto the bonus card.
 public sealed partial class MainMenuScript
 {
     const float StarDelay = 0.5f;
@@ -8,6 +11,13 @@ public sealed partial class MainMenuScript
     const float StarLanding = 0.7f;
     const float StarFlight = 0.5f;
     const float QuietWait = 2;
+    const float BubbleDelay = 0.2f;
+    const float BetweenBubbles = 0.05f;
+    const float BubbleFlight = 0.5f;
+    const float BubbleLanding = 0.7f;
+
+    /// <summary>More would only crowd the flight; the bar credits all of them.</summary>
+    const int MostBubbles = 25;
 
     /// <summary>How far above the top edge the flights start.</summary>
     const float AboveTop = 50;
@@ -20,6 +30,13 @@ public sealed partial class MainMenuScript
     {
         yield return Wait.NextFrame;
         var earned = GameAccessLayer.StarsEarned;
+        if (LiveEvent is { PreviousLevelCollectionAmount: > 0 } live)
+        {
+            ToggleInteractability(false);
+            SetBonusLevelAlpha(DimmedAlpha);
+            yield return Wait.For(AnimateEventBubbles(live));
+        }
+
         if (earned <= 0)
             yield return Wait.Seconds(QuietWait);
         else
@@ -33,6 +50,42 @@ public sealed partial class MainMenuScript
         landed();
         if (GameAccessLayer.DisplayLevelStart && autoStartLevel)
             LevelSelected();
+    }
+
+    IEnumerable<Wait> AnimateEventBubbles(EventManager live)
+    {
+        yield return Wait.Seconds(BubbleDelay);
+        var count = Math.Min(live.PreviousLevelCollectionAmount, MostBubbles);
+        for (var index = 0; index < count; index++)
+        {
+            CurveBubble(live.EventGoal);
+            yield return Wait.Seconds(BetweenBubbles);
+        }
+        yield return Wait.Seconds(BetweenBubbles);
+    }
+
+    void CurveBubble(BubbleColor color)
+    {
+        var bubble = EventBubbleParticle.Create();
+        bubble.setColor(color);
+        var flight = Node.Add(bubble.Node);
+        flight.Layer = FlightLayer;
+        flight.At(0, Node.Size.Y / 2 + AboveTop);
+        if (skipAnimations)
+        {
+            flight.Destroy();
+            return;
+        }
+
+        flight.CurveTo(Node.CenterOf(EventBar.Node), BubbleFlight);
+        After(
+            BubbleLanding,
+            () =>
+            {
+                SoundManager.CreateTemporarySound("LevelClearStar");
+                flight.Destroy();
+            }
+        );
     }
 
     IEnumerable<Wait> CurveDelay(float delay, float between, float landing)

@@ -1,3 +1,5 @@
+using Marivel.Economy;
+
 namespace Marivel.Shell;
 
 public sealed partial class MainMenuScript
@@ -10,6 +12,10 @@ public sealed partial class MainMenuScript
         var content = menu.Add(new Node("Content").Fill().With(new Group()));
         var surface = content.Add(new Node("Scroll surface").Sized(800, 1920));
         var header = content.Add(new MenuHeader());
+        var eventBar = content
+            .Add(EventProgressBar.Create())
+            .Pin(Anchor.Top, y: -MenuHeader.Height - EventProgressBar.Size.Y / 2)
+            .Hidden();
         var blocker = menu.Add(new TapArea().Named("Interaction blocker").Fill().Hidden());
 
         var script = menu.Attach(
@@ -19,6 +25,7 @@ public sealed partial class MainMenuScript
                 PlayerInfo = header.Player,
                 InteractionBlocker = blocker.Node,
                 SideMenuButton = header.MenuButton,
+                EventBar = eventBar,
                 Canvas = menu.Attach(new Pop { bumpTransform = content }),
             }
         );

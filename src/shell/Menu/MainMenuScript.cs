@@ -29,6 +29,7 @@ public sealed partial class MainMenuScript : Component
     public required PlayerInfoNode PlayerInfo { get; init; }
     public required Node InteractionBlocker { get; init; }
     public required Button SideMenuButton { get; init; }
+    public required EventProgressBar EventBar { get; init; }
 
     /// <summary>The entry and exit of the menu's own canvas.</summary>
     public required Pop Canvas { get; init; }
@@ -49,8 +50,14 @@ public sealed partial class MainMenuScript : Component
 
     public void SkipInterruptionTapped() => skipAnimations = true;
 
-    public void LayoutUpdated(bool animated) =>
+    public void LayoutUpdated(bool animated)
+    {
         ScrollSuface.Size = UIManager.IsLandscape ? new(1920, 800) : new(800, 1920);
+
+        // The cards stand in the middle of what the header and the event bar leave free.
+        var below = MenuHeader.Height + (EventBar.Node.Active ? EventProgressBar.Size.Y : 0);
+        ScrollSuface.Offset = new(0, -below / 2);
+    }
 
     public void LevelSelected()
     {
@@ -98,7 +105,18 @@ public sealed partial class MainMenuScript : Component
         dialog.PowerupStoreOpened += DisplayPowerupStore;
     }
 
-    public void DailyChestSelected() => autoStartLevel = false;
+    public void DailyChestSelected()
+    {
+        autoStartLevel = false;
+        if (!CurrencyManager.IsDailyChestAvailable())
+        {
+            this.Open(DailyBonusInactive.Create());
+            return;
+        }
+
+        var chest = this.Open(DailyBonusAlert.Create());
+        chest.CoinStoreOpened += DisplayStore;
+    }
 
     public void DisplayPlayerProfile()
     {
@@ -169,6 +187,12 @@ public sealed partial class MainMenuScript : Component
     public static MenuVisit Visit() =>
         new()
         {
+            HasEvent = LiveEvent is not null,
+            EventStageDue =
+                LiveEvent is { EventCleared: false } live
+                && live.AmountCollected + live.PreviousLevelCollectionAmount
+                    >= live.AmountToCollectPerStage[live.CurrentStage],
+            EventBubblesPending = LiveEvent?.PreviousLevelCollectionAmount ?? 0,
             Level = LevelManager.GetCurrentLevel()?.LevelNumber ?? 1,
             Stars = CurrencyManager.GetStarBalance(),
             StarsEarned = GameAccessLayer.StarsEarned,
@@ -202,6 +226,8 @@ public sealed partial class MainMenuScript : Component
         else
             Introduce(visit.Prompt);
 
+        EventBar.Node.Shown(visit.ShowsEventBar);
+        LayoutUpdated(false);
         if (visit.UnblocksEarly)
             blocked = false;
         if (!blocked)
@@ -300,6 +326,9 @@ public sealed partial class MainMenuScript : Component
         SoundManager.PlaySound(Sounds.ButtonTap);
         this.Open(StoreManager.Create()).LoadStore(page, powerup);
     }
+
+    /// <summary>The week's collection event, while one runs.</summary>
+    static EventManager? LiveEvent => App.Current.Services.Find<EventManager>();
 
     T? Find<T>()
         where T : class => ScrollSuface.FindAll<T>().FirstOrDefault();
