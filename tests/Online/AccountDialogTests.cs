@@ -8,22 +8,9 @@ using Marivel.Widgets;
 
 namespace Marivel.Tests.Online;
 
-public sealed class AccountDialogTests : IAsyncLifetime
+public sealed class AccountDialogTests : CloudTest
 {
-    const string Email = "ann@example.com";
-    const string Password = "kelp-forest";
     const string NewPassword = "coral-garden";
-
-    readonly Device laptop = new();
-    Cloud cloud = null!;
-
-    public async ValueTask InitializeAsync() => cloud = await Cloud.StartAsync();
-
-    public async ValueTask DisposeAsync()
-    {
-        await cloud.DisposeAsync();
-        laptop.Dispose();
-    }
 
     [Fact]
     public async Task A_player_looks_after_the_account_by_taps_and_keys()
@@ -37,7 +24,7 @@ public sealed class AccountDialogTests : IAsyncLifetime
             Assert.Contains("User_Signup service=Email", game.AnalyticsEvents());
         }
 
-        using (var game = Open(cloud.Boot(laptop)))
+        using (var game = Open(Cloud.Boot(Laptop)))
         {
             game.WaitForText("Your Account").Tap("Pencil").Type("Kelp Queen").Press(Key.Enter);
             Assert.Contains("Kelp Queen", game.Texts());
@@ -62,7 +49,7 @@ public sealed class AccountDialogTests : IAsyncLifetime
 
         var login = await Connection().SendAsync(Api.LoginWithEmail, new EmailCredentials(Email, NewPassword));
         Assert.Equal(ErrorCode.InvalidCredentials, login.Error?.Error);
-        var kept = Cloud.Contents(laptop.DataFolder) + string.Join('\n', laptop.Log);
+        var kept = Cloud.Contents(Laptop.DataFolder) + string.Join('\n', Laptop.Log);
         Assert.All([Password, NewPassword], secret => Assert.DoesNotContain(secret, kept, StringComparison.Ordinal));
     }
 
@@ -136,14 +123,14 @@ public sealed class AccountDialogTests : IAsyncLifetime
         game.WaitForText("Your Account").Tap("Delete").Type(Password).Press(Key.Enter);
         game.WaitForText("Delete for good");
 
-        cloud.Offline = true;
+        Cloud.Offline = true;
         game.Tap("Delete for good").WaitForText("Error: The server could not be reached.");
         Assert.Equal(PlayerManager.AccountType.Email, PlayerManager.GetAccountType());
     }
 
     Game Guest()
     {
-        var game = cloud.Boot(laptop);
+        var game = Cloud.Boot(Laptop);
         PlayerManager.CreateGuestProfile();
         return game;
     }
@@ -154,7 +141,7 @@ public sealed class AccountDialogTests : IAsyncLifetime
         return game.Advance(1);
     }
 
-    BackEndConnection Connection() => new(cloud.Address);
+    BackEndConnection Connection() => new(Cloud.Address);
 
     string DisplayNameOnServer()
     {
@@ -167,7 +154,7 @@ public sealed class AccountDialogTests : IAsyncLifetime
 
     async Task SetPasswordThroughTheMailedLink(string password)
     {
-        var outbox = Path.Combine(cloud.DataFolder, BackEnd.OutboxFolder);
+        var outbox = Path.Combine(Cloud.DataFolder, BackEnd.OutboxFolder);
         var mail = File.ReadAllText(Directory.GetFiles(outbox).Single());
         var token = mail.Split().Single(word => word.Contains("://", StringComparison.Ordinal)).Split('=')[1];
         using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
@@ -176,6 +163,6 @@ public sealed class AccountDialogTests : IAsyncLifetime
             new("password", password),
             new("confirmation", password),
         ]);
-        (await browser.PostAsync(new Uri(cloud.Address, Recovery.PagePath), form)).EnsureSuccessStatusCode();
+        (await browser.PostAsync(new Uri(Cloud.Address, Recovery.PagePath), form)).EnsureSuccessStatusCode();
     }
 }

@@ -4,22 +4,8 @@ using static Marivel.Economy.CurrencyManager;
 
 namespace Marivel.Tests.Online;
 
-public sealed class ClientTests : IAsyncLifetime
+public sealed class ClientTests : CloudTest
 {
-    const string Email = "ann@example.com";
-    const string Password = "kelp-forest";
-
-    readonly Device laptop = new();
-    Cloud cloud = null!;
-
-    public async ValueTask InitializeAsync() => cloud = await Cloud.StartAsync();
-
-    public async ValueTask DisposeAsync()
-    {
-        await cloud.DisposeAsync();
-        laptop.Dispose();
-    }
-
     [Fact]
     public void An_answer_that_comes_after_signing_out_is_dropped()
     {
@@ -48,8 +34,7 @@ public sealed class ClientTests : IAsyncLifetime
             Cloud.Synchronized(game);
         }
 
-        using var other = new Device(seed: 2);
-        using var second = cloud.Boot(other);
+        using var second = Cloud.Boot(Tablet);
         PlayerManager.CreateGuestProfile();
         PlayerManager.LoginWithEmail(Email, Password);
         Cloud.Synchronized(second);
@@ -58,7 +43,7 @@ public sealed class ClientTests : IAsyncLifetime
 
     Game Registered()
     {
-        var game = cloud.Boot(laptop);
+        var game = Cloud.Boot(Laptop);
         PlayerManager.CreateGuestProfile();
         PlayerManager.RegisterEmailAccount("Ann", Email, Password);
         return Cloud.Synchronized(game);

@@ -8,24 +8,8 @@ using static Marivel.Economy.CurrencyManager;
 namespace Marivel.Tests.Online;
 
 /// <summary>One account played on two computers, which must end up agreeing on everything it holds.</summary>
-public sealed class TwoDeviceTests : IAsyncLifetime
+public sealed class TwoDeviceTests : CloudTest
 {
-    const string Email = "ann@example.com";
-    const string Password = "kelp-forest";
-
-    readonly Device laptop = new(seed: 1);
-    readonly Device tablet = new(seed: 2);
-    Cloud cloud = null!;
-
-    public async ValueTask InitializeAsync() => cloud = await Cloud.StartAsync();
-
-    public async ValueTask DisposeAsync()
-    {
-        await cloud.DisposeAsync();
-        laptop.Dispose();
-        tablet.Dispose();
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -35,22 +19,22 @@ public sealed class TwoDeviceTests : IAsyncLifetime
         var played = Progress.Of(guest);
         guest.Dispose();
 
-        using (var second = SignIn(tablet))
+        using (var second = SignIn(Tablet))
             Assert.Equal(played, Progress.Of(second));
 
-        // The laptop spends with no network; the tablet spends and uploads.
-        using (var first = Restart(laptop))
+        // The Laptop spends with no network; the Tablet spends and uploads.
+        using (var first = Restart(Laptop))
         {
-            cloud.Offline = true;
+            Cloud.Offline = true;
             Assert.Equal(played.Coins - 30, SpendCurrency(30, publishNow: true));
             SpendPowerups(Mine, 1, publishNow: true);
             LevelManager.ProceedToNextLevel();
             first.Step(10);
-            cloud.Offline = false;
+            Cloud.Offline = false;
         }
 
-        cloud.DropsAnswers = lossyNetwork;
-        using (var second = Restart(tablet))
+        Cloud.DropsAnswers = lossyNetwork;
+        using (var second = Restart(Tablet))
         {
             SpendCurrency(20, publishNow: true);
             AddPowerups(Cross, 3, publishNow: true);
@@ -58,17 +42,17 @@ public sealed class TwoDeviceTests : IAsyncLifetime
             second.Step(10);
         }
         if (lossyNetwork)
-            await cloud.RestartAsync();
+            await Cloud.RestartAsync();
 
         // Each logs in after the other's upload, twice over, with answers lost on the way. Once answers come again,
-        // the tablet learns that its upload arrived, and sends what it did while it did not know.
+        // the Tablet learns that its upload arrived, and sends what it did while it did not know.
         for (var round = 0; round < 2; round++)
         {
-            using (Restart(laptop)) { }
-            using (Restart(tablet)) { }
+            using (Restart(Laptop)) { }
+            using (Restart(Tablet)) { }
         }
-        cloud.DropsAnswers = false;
-        using (Restart(tablet)) { }
+        Cloud.DropsAnswers = false;
+        using (Restart(Tablet)) { }
 
         var expected = played with
         {
@@ -79,9 +63,9 @@ public sealed class TwoDeviceTests : IAsyncLifetime
             Level = played.Level + 1,
             LevelNumber = played.LevelNumber + 1,
         };
-        using (var first = Restart(laptop))
+        using (var first = Restart(Laptop))
             Assert.Equal(expected, Progress.Of(first));
-        using (var second = Restart(tablet))
+        using (var second = Restart(Tablet))
             Assert.Equal(expected, Progress.Of(second));
         NoSecretIsKeptInTheClear();
     }
@@ -89,13 +73,13 @@ public sealed class TwoDeviceTests : IAsyncLifetime
     void NoSecretIsKeptInTheClear()
     {
         var kept = string.Concat(
-            cloud.StoredText(),
-            Cloud.Contents(laptop.DataFolder),
-            Cloud.Contents(tablet.DataFolder),
-            string.Join('\n', laptop.Log.Concat(tablet.Log))
+            Cloud.StoredText(),
+            Cloud.Contents(Laptop.DataFolder),
+            Cloud.Contents(Tablet.DataFolder),
+            string.Join('\n', Laptop.Log.Concat(Tablet.Log))
         );
-        Assert.NotEmpty(cloud.SessionTokens);
-        foreach (var secret in cloud.SessionTokens.Append(Password))
+        Assert.NotEmpty(Cloud.SessionTokens);
+        foreach (var secret in Cloud.SessionTokens.Append(Password))
             Assert.DoesNotContain(secret, kept, StringComparison.Ordinal);
     }
 
@@ -103,24 +87,24 @@ public sealed class TwoDeviceTests : IAsyncLifetime
     public async Task A_coin_award_and_a_weekly_result_reach_the_player_once()
     {
         PlayAsGuestAndRegister().Dispose();
-        var host = new HostDesk(cloud.DataFolder);
+        var host = new HostDesk(Cloud.DataFolder);
         await host.AwardCoinsAsync(Email, 150);
         await host.GiveWeeklyPrizeAsync(Email, new WeeklyPrize(Rank: 3, Coins: 500, Chips: 20));
 
-        using (var second = SignIn(tablet))
+        using (var second = SignIn(Tablet))
         {
             second.WaitUntil(() => CurrentBalance == 120 + 150);
             Assert.Equal(3, PlayFabManager.WeeklyResult?.Rank);
         }
-        using (var first = Restart(laptop))
+        using (var first = Restart(Laptop))
             Assert.Equal(270, Progress.Of(first).Coins);
-        using (var second = Restart(tablet))
+        using (var second = Restart(Tablet))
             Assert.Equal(270, Progress.Of(second).Coins);
     }
 
     Game PlayAsGuestAndRegister()
     {
-        var game = cloud.Boot(laptop);
+        var game = Cloud.Boot(Laptop);
         PlayerManager.CreateGuestProfile();
         AddCurrency(120, publishNow: true);
         UpdateStarBalance(9);
@@ -133,7 +117,7 @@ public sealed class TwoDeviceTests : IAsyncLifetime
 
     Game SignIn(Device device)
     {
-        var game = cloud.Boot(device);
+        var game = Cloud.Boot(device);
         PlayerManager.CreateGuestProfile();
         PlayerManager.LoginWithEmail(Email, Password);
         return Cloud.Synchronized(game);
@@ -142,7 +126,7 @@ public sealed class TwoDeviceTests : IAsyncLifetime
     /// <summary>Starts the game again, which logs in by itself; lets it upload and fetch what it has to.</summary>
     Game Restart(Device device)
     {
-        var game = cloud.Boot(device);
+        var game = Cloud.Boot(device);
         Assert.Equal(PlayerManager.AccountType.Email, PlayerManager.GetAccountType());
         return Cloud.Synchronized(game);
     }
