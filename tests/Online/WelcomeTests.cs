@@ -21,6 +21,8 @@ public sealed class WelcomeTests : IDisposable
         Assert.Equal("false", StorageManager.LocalValue("Welcome.FacebokConnect"));
         Assert.Equal(PlayerManager.AccountType.Guest, PlayerManager.GetAccountType());
         Assert.StartsWith("Guest", PlayerManager.GetPlayerName(), StringComparison.Ordinal);
+        Assert.DoesNotContain(game.AnalyticsEvents(), line => line.StartsWith("User_Signup", StringComparison.Ordinal));
+        Assert.Contains("GooglePlayUser", game.AnalyticsEvents());
     }
 
     [Fact]
