@@ -7,9 +7,9 @@ public sealed partial class ChestContentDialog
     {
         var prizes = Stack.Row(30);
         var rarity = Labels.Heading("", 40, 400).Colored(Palette.FaintInk);
-        var cost = Labels.Title("", 52, 130);
+        var cost = Labels.Title("", 48, 120);
         var buy = Buttons
-            .Around(Accent.Go, 360, Labels.Title("Open", 50), new Image(Pictures.Coin).Sized(64), cost)
+            .Around(Accent.Go, 440, Labels.Title("Open", 46), new Image(Pictures.Coin).Sized(60), cost)
             .Named("Open for coins");
         var ad = Buttons.Text("Free", Accent.Purple, 340, glyph: "Video").Named("Open for a video");
         var close = Buttons.Text("Done", Accent.Blue, 360);
