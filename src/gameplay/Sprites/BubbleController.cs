@@ -172,7 +172,8 @@ public sealed partial class BubbleController : Component
         {
             // A fish swims out of its bubble; the goal panel takes it from there.
             PlayLoop(PieceArt.FreeFish(Bubble.BubbleColor));
-            Look.Add(Burst("Art/Effects/Pop:Blue:Burst", BoardCells.Size * 1.3f));
+            var splash = Bubble.BubbleColor == BubbleColor.None ? BubbleColor.Blue : Bubble.BubbleColor;
+            Look.Add(Burst($"Art/Effects/Pop:{splash}:Burst", BoardCells.Size * 1.3f));
             return;
         }
 
