@@ -4,6 +4,7 @@ namespace Marivel.Economy;
 public sealed class EventPrizeAlert : Dialog
 {
     public required Stack CardScroll { get; init; }
+    public required ScrollView Scroll { get; init; }
 
     public static EventPrizeAlert Create() =>
         Build(
@@ -11,12 +12,12 @@ public sealed class EventPrizeAlert : Dialog
             panel =>
             {
                 var cards = new Stack(Axis.Vertical, 16) { Padding = new(10, 16, 10, 16) };
-                panel.Add(
+                var scroll = panel.Add(
                     new ScrollView(Axis.Vertical, cards)
                         .Sized(900, 1000)
                         .Adapting(landscape => cards.Node.Parent!.Sized(900, landscape ? 560 : 1000))
                 );
-                var popup = new EventPrizeAlert { CardScroll = cards };
+                var popup = new EventPrizeAlert { CardScroll = cards, Scroll = scroll };
                 panel.AddAction(Buttons.Go("OK")).Tapped += popup.ContinueSelected;
                 return popup;
             },
@@ -47,6 +48,15 @@ public sealed class EventPrizeAlert : Dialog
             else if (stage == manager.CurrentStage)
                 card.SetCurrent();
         }
+        StartRoutine(ScrollToCurrent(manager));
+    }
+
+    /// <summary>Once the cards have their places, the stage being filled is brought into view.</summary>
+    IEnumerable<Wait> ScrollToCurrent(EventManager manager)
+    {
+        yield return Wait.EndOfFrame;
+        Scroll.VerticalPosition =
+            1 - ((float)Math.Min(manager.CurrentStage, manager.MaxStage - 1) / (manager.MaxStage - 1));
     }
 }
 
