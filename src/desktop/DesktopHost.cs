@@ -1,4 +1,5 @@
 using Marivel.Foundation;
+using Microsoft.Extensions.Logging;
 
 namespace Marivel.Desktop;
 
@@ -33,6 +34,7 @@ public static class DesktopHost
         // The first drawing to be parsed takes longer than the window does to open, so this warms the parser too.
         var icon = Task.Run(WindowIcon.Paint);
         using var window = GameWindow.Open(settings.Host, log);
+        log.LogInformation("The window is on screen.");
         using var backEnd = new BackEndChoice(settings.Game.Server, folder.Path, log);
         using var preferences = folder.OpenPreferences(log);
         using var speakers = new Speakers(log);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Marivel.Dev;
 using Marivel.Engine;
 using Microsoft.Data.Sqlite;
 
@@ -100,6 +101,10 @@ sealed class DesktopRun : IDisposable
         screen!.Do("windowmove", Window, 0, 0, "windowsize", Window, width, height);
 
     public void Focus() => screen!.Do("windowfocus", "--sync", Window);
+
+    public void Hide() => screen!.Do("windowunmap", Window);
+
+    public void Show() => screen!.Do("windowmap", Window);
 
     public void Click(int x, int y) => screen!.Do("mousemove", "--window", Window, x, y, "click", 1);
 

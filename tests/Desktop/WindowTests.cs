@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marivel.Dev;
 using Marivel.Engine;
 using Marivel.Harness;
 
@@ -20,7 +21,7 @@ public sealed class WindowTests : IDisposable
     /// <summary>A bubble of the red group that level 1 starts with, left of the middle of the board.</summary>
     static readonly (int X, int Y) FirstGroup = (214, 450);
 
-    readonly VirtualScreen screen = new();
+    readonly VirtualScreen screen = Start();
     readonly Device device = new();
 
     string Data => device.DataFolder;
@@ -73,6 +74,19 @@ public sealed class WindowTests : IDisposable
         using var other = new DesktopRun(DesktopRun.Probe, screen, elsewhere.DataFolder);
         other.Focus();
         game.WaitForSaved("state", "paused");
+        game.Focus();
+        game.WaitForSaved("state", "resumed");
+    }
+
+    /// <summary>As a window manager hides a minimised window, and gives it the focus again when it is restored.</summary>
+    [Fact]
+    public void The_game_pauses_while_its_window_is_hidden()
+    {
+        using var game = new DesktopRun(DesktopRun.Probe, screen, Data);
+        game.WaitForSaved("layout", "portrait");
+        game.Hide();
+        game.WaitForSaved("state", "paused");
+        game.Show();
         game.Focus();
         game.WaitForSaved("state", "resumed");
     }
@@ -134,6 +148,12 @@ public sealed class WindowTests : IDisposable
             Assert.InRange(reached, goal, int.MaxValue);
         }
         Assert.Empty(device.Log);
+    }
+
+    static VirtualScreen Start()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The virtual screen is an X server.");
+        return new();
     }
 
     static void AssertRefused(DesktopRun game, string why)

@@ -11,5 +11,6 @@ verbs.Add(BenchVerb.Create());
 verbs.Add(ShotsVerb.Create());
 verbs.Add(SoakVerb.Create());
 verbs.Add(PlaytestVerb.Create());
+verbs.Add(MeasureVerb.Create());
 
 return await verbs.Parse(args).InvokeAsync();

@@ -12,6 +12,7 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers)
     readonly FramePacer pacer = new(TimeProvider.System, Thread.Sleep);
     bool minimised;
     bool unfocused;
+    string? shownScene;
 
     public unsafe void Run(Func<bool> until)
     {
@@ -33,6 +34,8 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers)
             app.Step(seconds);
             window.Reflect(app.Input);
             window.Show(draw);
+            if (app.Scenes.Current != shownScene)
+                Log.Info($"The first frame of {shownScene = app.Scenes.Current} is on screen.");
             seconds = pacer.Wait(app.TargetFrameRate);
         }
     }

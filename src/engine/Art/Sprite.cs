@@ -7,6 +7,7 @@ namespace Marivel.Engine;
 public sealed class Sprite
 {
     readonly Lazy<SKPicture?> drawing;
+    int readingAhead;
 
     internal Sprite(string name, Vector2 size, Insets slice, Func<string> markup)
     {
@@ -15,7 +16,39 @@ public sealed class Sprite
         Slice = slice;
 
         // Only the picture is kept. The parsed document behind it is many times its size.
-        drawing = new(() => SKSvg.CreateFromSvg(markup()).Picture);
+        drawing = new(() =>
+        {
+            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var m = markup();
+            var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var p = SKSvg.CreateFromSvg(m).Picture;
+            var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+            Trace.Mark($"parse {Name} {m.Length} chars markup {(t1 - t0) / 1e6:0.0} svg {(t2 - t1) / 1e6:0.0} ms");
+            return p;
+        });
+    }
+
+    /// <summary>Starts reading the drawing on another thread, once, so that it is likely to be ready when it is drawn.</summary>
+    public void ReadAhead()
+    {
+        if (drawing.IsValueCreated || Interlocked.Exchange(ref readingAhead, 1) == 1)
+            return;
+
+        ThreadPool.QueueUserWorkItem(
+            static sprite =>
+            {
+                try
+                {
+                    _ = sprite.drawing.Value;
+                }
+                catch (Exception)
+                {
+                    // The lazy value keeps the fault for whatever draws the sprite.
+                }
+            },
+            this,
+            preferLocal: false
+        );
     }
 
     /// <summary>The resource path with its variants, such as "Art/Pieces/Bubble:Red".</summary>
@@ -34,6 +67,8 @@ public sealed class Sprite
     public SKImage Rasterise(int width, int height)
     {
         var picture = drawing.Value ?? throw new ContentException(Name, "the drawing is not valid SVG.");
+        var r0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -46,6 +81,7 @@ public sealed class Sprite
         using var pixels = bitmap.PeekPixels();
         using var marked = pixels.WithAlphaType(pixels.ComputeIsOpaque() ? SKAlphaType.Opaque : SKAlphaType.Premul);
         return SKImage.FromPixelCopy(marked);
+        } finally { Trace.Mark($"raster {Name} {width}x{height} {(System.Diagnostics.Stopwatch.GetTimestamp() - r0) / 1e6:0.0} ms"); }
     }
 
     public override string ToString() => Name;

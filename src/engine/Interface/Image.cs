@@ -52,6 +52,9 @@ public sealed class Image(Sprite? sprite = null) : Component
             SetNativeSize();
     }
 
+    /// <summary>A drawing takes long to read, and one that is on screen is about to be drawn.</summary>
+    protected override void OnEnable() => Sprite?.ReadAhead();
+
     protected internal override void OnDraw(Painter painter)
     {
         if (Sprite is not { } sprite || Color.A <= 0)
@@ -87,15 +90,21 @@ public sealed class Image(Sprite? sprite = null) : Component
         {
             // Painted for exactly the pixels it covers, and copied there.
             canvas.ResetMatrix();
+            var q1 = System.Diagnostics.Stopwatch.GetTimestamp();
             canvas.DrawImage(raster, whole, SKSamplingOptions.Default, paint);
+            if (painter.Rasters.Frame % 150 == 100)
+                Trace.Mark($"copy {sprite.Name} {whole.Width}x{whole.Height} cf={paint.ColorFilter is not null} {(System.Diagnostics.Stopwatch.GetTimestamp() - q1) / 1e3:0} us");
             return;
         }
 
         canvas.SetMatrix(matrix);
+        var q0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (sliced)
             DrawSliced(canvas, sprite, raster, box, paint);
         else
             canvas.DrawImage(raster, box, Smooth, paint);
+        if (painter.Rasters.Frame % 150 == 100)
+            Trace.Mark($"img {sprite.Name} sliced={sliced} atRest={atRest} {pixels.Width:0}x{pixels.Height:0} raster {raster.Width}x{raster.Height} cf={paint.ColorFilter is not null} {(System.Diagnostics.Stopwatch.GetTimestamp() - q0) / 1e3:0} us");
     }
 
     static SKSizeI RoundedUp(Vector2 size) => new((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));

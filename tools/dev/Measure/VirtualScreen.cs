@@ -1,10 +1,10 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 
-namespace Marivel.Tests.Desktop;
+namespace Marivel.Dev;
 
 /// <summary>An X server of its own, on whichever display is free, whose pixels can be read.</summary>
-sealed class VirtualScreen : IDisposable
+public sealed class VirtualScreen : IDisposable
 {
     const int Width = 1280;
     const int Height = 1000;
@@ -14,7 +14,8 @@ sealed class VirtualScreen : IDisposable
 
     public VirtualScreen()
     {
-        Assert.SkipUnless(OperatingSystem.IsLinux(), "The virtual screen is an X server.");
+        if (!OperatingSystem.IsLinux())
+            throw new PlatformNotSupportedException("The virtual screen is an X server, which only Linux has here.");
         folder = Directory.CreateTempSubdirectory("marivel-screen-");
         string[] arguments =
         [
@@ -68,7 +69,7 @@ sealed class VirtualScreen : IDisposable
 }
 
 /// <summary>Sends the signals that <see cref="Process"/> cannot.</summary>
-static class Signals
+public static class Signals
 {
     public static void Signal(this Process process, string name)
     {

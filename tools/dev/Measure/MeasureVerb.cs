@@ -1,0 +1,119 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Marivel.Engine;
+using Marivel.Shell;
+
+namespace Marivel.Dev;
+
+/// <summary>
+/// <c>./dev measure</c>: launches the built game several times, drawing on the processor in a portrait window, and
+/// holds the medians of what it costs against the marks that a small desktop game should meet.
+/// </summary>
+static class MeasureVerb
+{
+    const string Size = "540x960";
+    const double Megabyte = 1 << 20;
+
+    /// <summary>The menu's bubbles and mascot are settling in for about this long after its first frame.</summary>
+    static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
+
+    static readonly TimeSpan Sampled = TimeSpan.FromSeconds(10);
+
+    static readonly Option<int> Runs = new("--runs")
+    {
+        Description = "How many times to launch the game.",
+        DefaultValueFactory = _ => 3,
+    };
+
+    static readonly Option<FileInfo> Program = new("--game")
+    {
+        Description = "A built Marivel.dll to measure in place of this checkout's, which is built when needed.",
+    };
+
+    /// <summary>What is measured, how it is shown, and the most it may be.</summary>
+    static readonly Figure[] Figures =
+    [
+        new("window on screen", "s", 0.4),
+        new("loading scene on screen", "s", double.PositiveInfinity),
+        new("menu on screen", "s", 1.2),
+        new("resident on the menu", "MB", 180),
+        new("processor on the menu", "% of a core", 20),
+        new("processor while minimised", "% of a core", 1),
+    ];
+
+    public static Command Create()
+    {
+        var command = new Command("measure", "Launch the built game on a virtual screen and measure what it costs.")
+        {
+            Runs,
+            Program,
+        };
+        command.SetAction(arguments =>
+            Run(arguments.GetValue(Runs), arguments.GetValue(Program)?.FullName ?? BuildGame())
+        );
+        return command;
+    }
+
+    static int Run(int runs, string program)
+    {
+        using var screen = new VirtualScreen();
+        var results = new List<double[]>();
+        for (var run = 1; run <= runs; run++)
+        {
+            Console.Error.WriteLine($"Run {run} of {runs}.");
+            results.Add(MeasureOnce(program, screen));
+        }
+
+        var missed = 0;
+        for (var index = 0; index < Figures.Length; index++)
+        {
+            var figure = Figures[index];
+            var median = Median(results.Select(values => values[index]));
+            var verdict = median <= figure.Mark ? "" : "  MISSED";
+            missed += verdict.Length > 0 ? 1 : 0;
+            var each = string.Join(" ", results.Select(values => Format(values[index])));
+            var mark = double.IsPositiveInfinity(figure.Mark) ? "" : $", at most {Format(figure.Mark)}";
+            Console.WriteLine($"{figure.Name}: {Format(median)} {figure.Unit} (runs {each}{mark}){verdict}");
+        }
+        return missed == 0 ? 0 : 1;
+    }
+
+    static double[] MeasureOnce(string program, VirtualScreen screen)
+    {
+        using var game = new MeasuredGame(program, screen, Size);
+        var window = game.UntilWindow();
+        var loading = game.UntilScene(LoadingSceneScript.SceneName);
+        var menu = game.UntilScene(MainMenuScript.SceneName);
+        Thread.Sleep(Settling);
+        var busy = game.ShareOfCore(Sampled);
+        var resident = game.Resident / Megabyte;
+        game.Minimise();
+        Thread.Sleep(Settling);
+        var minimised = game.ShareOfCore(Sampled);
+        return [window.TotalSeconds, loading.TotalSeconds, menu.TotalSeconds, resident, 100 * busy, 100 * minimised];
+    }
+
+    /// <summary>In Release, as ./run builds it.</summary>
+    static string BuildGame()
+    {
+        var root = Path.GetDirectoryName(ContentFolder.Root)!;
+        using var build = Process.Start(
+            new ProcessStartInfo(Path.Combine(root, "tools", "build-when-stale"), ["src/desktop"])
+        )!;
+        build.WaitForExit();
+        return build.ExitCode == 0
+            ? Path.Combine(root, "artifacts", "bin", "Marivel.Desktop", "release", "Marivel.dll")
+            : throw new InvalidOperationException("The game did not build.");
+    }
+
+    static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    static string Format(double value) =>
+        value.ToString(value < 10 ? "0.00" : "0", System.Globalization.CultureInfo.InvariantCulture);
+
+    sealed record Figure(string Name, string Unit, double Mark);
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Marivel.Dev;
+
+/// <summary>
+/// The built game in a window on a virtual screen, with a fresh data folder, watched from outside: its log says when
+/// its frames reach the screen, and the system says what it costs.
+/// </summary>
+sealed partial class MeasuredGame : IDisposable
+{
+    const string LogFile = "marivel.log";
+
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
+
+    readonly VirtualScreen screen;
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("marivel-measure-");
+    readonly Process process;
+    readonly DateTime launched;
+    readonly System.Text.StringBuilder errors = new();
+
+    public MeasuredGame(string program, VirtualScreen screen, string size)
+    {
+        this.screen = screen;
+
+        // In a session of its own, the game does not share the processor time of the session that measures it.
+        var start = new ProcessStartInfo(
+            "setsid",
+            ["dotnet", program, "--data", data.FullName, "--size", size, "--renderer", "processor"]
+        )
+        {
+            RedirectStandardError = true,
+        };
+        start.Environment["DISPLAY"] = screen.Display;
+        start.Environment["WAYLAND_DISPLAY"] = "none";
+        start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "disabled:";
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        launched = DateTime.UtcNow;
+        process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, line) => errors.AppendLine(line.Data);
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>In bytes.</summary>
+    public long Resident
+    {
+        get
+        {
+            process.Refresh();
+            return process.WorkingSet64;
+        }
+    }
+
+    /// <summary>How long after the launch the window first showed a picture.</summary>
+    public TimeSpan UntilWindow() => Until(line => line.Contains("The window is on screen.", StringComparison.Ordinal));
+
+    /// <summary>How long after the launch the scene's first frame was on screen.</summary>
+    public TimeSpan UntilScene(string scene) =>
+        Until(line => line.Contains($"The first frame of {scene} is on screen.", StringComparison.Ordinal));
+
+    /// <summary>The share of one core that the game took over this long, from 0 to 1 and beyond.</summary>
+    public double ShareOfCore(TimeSpan over)
+    {
+        process.Refresh();
+        var (time, used) = (Stopwatch.StartNew(), process.TotalProcessorTime);
+        Thread.Sleep(over);
+        process.Refresh();
+        return (process.TotalProcessorTime - used) / time.Elapsed;
+    }
+
+    /// <summary>Asks for it as a player would. A virtual screen has no window manager, so the window is then hidden
+    /// as a manager hides a minimised one.</summary>
+    public void Minimise()
+    {
+        var window = Window();
+        screen.Do("windowminimize", window);
+        Thread.Sleep(500);
+        if (screen.Do("search", "--onlyvisible", "--pid", process.Id, "--name", "^Marivel$").Length > 0)
+            screen.Do("windowunmap", window);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Signal("TERM");
+            if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+                process.Kill();
+        }
+        process.WaitForExit();
+        process.Dispose();
+        data.Delete(recursive: true);
+    }
+
+    string Window() =>
+        screen.Do("search", "--all", "--pid", process.Id, "--name", "^Marivel$").Split('\n')[0] is { Length: > 0 } id
+            ? id
+            : throw new InvalidOperationException("The game has no window.");
+
+    TimeSpan Until(Func<string, bool> seen)
+    {
+        var path = Path.Combine(data.FullName, LogFile);
+        for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < Patience; Thread.Sleep(20))
+        {
+            if (process.HasExited)
+                throw new InvalidOperationException($"The game ended with {process.ExitCode}. {errors}");
+
+            var lines = File.Exists(path) ? ReadShared(path) : [];
+            if (lines.FirstOrDefault(seen) is { } line && Stamp().Match(line) is { Success: true } stamp)
+                return DateTime.Parse(stamp.Value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
+                    - launched;
+        }
+        throw new TimeoutException("The game's log never said what was waited for.");
+    }
+
+    static string[] ReadShared(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(file);
+        return reader.ReadToEnd().Split('\n');
+    }
+
+    [GeneratedRegex(@"^\S+")]
+    private static partial Regex Stamp();
+}
