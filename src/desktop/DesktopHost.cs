@@ -31,12 +31,13 @@ public static class DesktopHost
         using var folder = DataFolder.Claim(settings.Host.Data);
         using var log = new FileLog(folder.Path, Console.Error);
 
-        // The first drawing to be parsed takes longer than the window does to open, so this warms the parser too.
+        // Each of these takes about as long as the window does to open. The first drawing to be read warms the reader.
         var icon = Task.Run(WindowIcon.Paint);
+        var opening = Task.Run(() => folder.OpenPreferences(log));
+        using var backEnd = new BackEndChoice(settings.Game.Server, folder.Path, log);
         using var window = GameWindow.Open(settings.Host, log);
         log.LogInformation("The window is on screen.");
-        using var backEnd = new BackEndChoice(settings.Game.Server, folder.Path, log);
-        using var preferences = folder.OpenPreferences(log);
+        using var preferences = opening.GetAwaiter().GetResult();
         using var speakers = new Speakers(log);
         var machine = new Machine
         {

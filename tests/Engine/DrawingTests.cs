@@ -147,6 +147,22 @@ public sealed class DrawingTests : EngineTest
         }
     }
 
+    [Fact]
+    public void In_real_time_a_tint_shows_from_its_first_frame_while_its_raster_is_painted()
+    {
+        using var painter = new Painter(realTime: true);
+        using var pixels = new SKBitmap(400, 400);
+        using var canvas = new SKCanvas(pixels);
+        var image = Stage.Add(Picture("Flag"));
+        for (var frame = 0; frame < 30; frame++)
+        {
+            var (tint, seen) = frame % 10 < 5 ? (0x00FF00, SKColors.Lime) : (0x0000FF, SKColors.Blue);
+            image.Color = Color.Hex(tint);
+            painter.Draw(App, canvas);
+            Assert.Equal(seen, pixels.GetPixel(215, 200));
+        }
+    }
+
     Image Picture(string name) => new(art.Sheet(name)[0]);
 
     void Write(string name, string body) =>

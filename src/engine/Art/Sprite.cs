@@ -16,16 +16,7 @@ public sealed class Sprite
         Slice = slice;
 
         // Only the picture is kept. The parsed document behind it is many times its size.
-        drawing = new(() =>
-        {
-            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            var m = markup();
-            var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-            var p = SKSvg.CreateFromSvg(m).Picture;
-            var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-            Trace.Mark($"parse {Name} {m.Length} chars markup {(t1 - t0) / 1e6:0.0} svg {(t2 - t1) / 1e6:0.0} ms");
-            return p;
-        });
+        drawing = new(() => SKSvg.CreateFromSvg(markup()).Picture);
     }
 
     /// <summary>Starts reading the drawing on another thread, once, so that it is likely to be ready when it is drawn.</summary>
@@ -64,24 +55,25 @@ public sealed class Sprite
     internal IReadOnlyList<Sprite> Clip { get; set; } = [];
 
     /// <summary>Paints the sprite into a new image of exactly this many pixels.</summary>
-    public SKImage Rasterise(int width, int height)
+    public SKImage Rasterise(int width, int height) => Rasterise(width, height, filter: null);
+
+    /// <summary>With the filter applied to the whole picture, as drawing it through the filter would.</summary>
+    internal SKImage Rasterise(int width, int height, SKColorFilter? filter)
     {
         var picture = drawing.Value ?? throw new ContentException(Name, "the drawing is not valid SVG.");
-        var r0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear();
             canvas.Scale(width / Size.X, height / Size.Y);
-            canvas.DrawPicture(picture);
+            using var through = filter is null ? null : new SKPaint { ColorFilter = filter };
+            canvas.DrawPicture(picture, through);
         }
 
         // An image known to be opaque is copied instead of blended, which is most of a backdrop's cost.
         using var pixels = bitmap.PeekPixels();
         using var marked = pixels.WithAlphaType(pixels.ComputeIsOpaque() ? SKAlphaType.Opaque : SKAlphaType.Premul);
         return SKImage.FromPixelCopy(marked);
-        } finally { Trace.Mark($"raster {Name} {width}x{height} {(System.Diagnostics.Stopwatch.GetTimestamp() - r0) / 1e6:0.0} ms"); }
     }
 
     public override string ToString() => Name;

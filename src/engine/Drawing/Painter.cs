@@ -90,7 +90,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
     /// <summary>The one paint, set up for shapes and text of this colour.</summary>
     internal SKPaint Brush(Color color, float strokeWidth = 0)
     {
-        Prepare(color, Color.White, SKBlendMode.SrcOver);
+        Prepare(color, LookOf(Color.White), SKBlendMode.SrcOver);
         paint.IsAntialias = true;
         paint.IsStroke = strokeWidth > 0;
         paint.StrokeWidth = strokeWidth;
@@ -98,19 +98,26 @@ public sealed class Painter(bool realTime = false) : IDisposable
         return paint;
     }
 
-    /// <summary>The one paint, set up for an image with this tint.</summary>
-    internal SKPaint Tinted(Color tint, Blend blend)
+    /// <summary>What the shade that the image is under and its own tint do to its pixels.</summary>
+    internal Look LookOf(Color tint) => Look.Of(state.Shade, tint);
+
+    /// <summary>The one paint, set up for an image with this tint, unless its raster has the tint already.</summary>
+    internal SKPaint Tinted(Color tint, Blend blend, bool painted = false)
     {
-        Prepare(tint, tint, blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver);
+        Prepare(
+            tint,
+            painted ? Look.Plain : LookOf(tint),
+            blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver
+        );
         paint.IsAntialias = false;
         paint.IsStroke = false;
         return paint;
     }
 
-    void Prepare(Color color, Color tint, SKBlendMode blend)
+    void Prepare(Color color, Look look, SKBlendMode blend)
     {
         paint.Color = color.WithAlpha(Math.Min(color.A, 1) * state.Alpha).ToSkia();
-        paint.ColorFilter = filters.For(state.Shade, tint);
+        paint.ColorFilter = filters.For(look);
         paint.BlendMode = blend;
     }
 

@@ -2,13 +2,18 @@ using SkiaSharp;
 
 namespace Marivel.Engine;
 
-/// <summary>A sprite at one size, painted once by whichever thread gets to it first.</summary>
-sealed class Raster(Sprite sprite, SKSizeI size)
+/// <summary>A sprite at one size and look, painted once by whichever thread gets to it first.</summary>
+sealed class Raster(Sprite sprite, SKSizeI size, Look look)
 {
-    readonly Lazy<SKImage> image = new(() => sprite.Rasterise(size.Width, size.Height));
+    readonly Lazy<SKImage> image = new(() =>
+    {
+        using var filter = ColorFilters.Create(look);
+        return sprite.Rasterise(size.Width, size.Height, filter);
+    });
     volatile bool finished;
 
     public SKSizeI Size => size;
+    public Look Look => look;
     public long Bytes => 4L * size.Width * size.Height;
     public long LastUsed { get; set; }
     public bool IsFinished => finished;

@@ -3,10 +3,14 @@ using SkiaSharp;
 namespace Marivel.Engine;
 
 /// <summary>
-/// Sprites painted at the sizes they are drawn at. The ones unused for longest make room for new ones. A sprite that
-/// is not ready is answered with null, and is there after <see cref="PaintMissing"/>.
+/// Sprites painted at the sizes they are drawn at, with the shade and tint they are drawn with, since a colour filter
+/// costs many times what copying does. The ones unused for longest make room for new ones. A sprite that is not ready
+/// is answered with null, and is there after <see cref="PaintMissing"/>.
 /// </summary>
-/// <param name="makesDo">Whether another size stands in while the right one is painted in the background.</param>
+/// <param name="makesDo">
+/// Whether another size, or the plain look for the drawer to filter, stands in while the right one is painted in the
+/// background.
+/// </param>
 sealed class RasterCache(bool makesDo) : IDisposable
 {
     const long SmallestBudget = 24 << 20;
@@ -18,7 +22,7 @@ sealed class RasterCache(bool makesDo) : IDisposable
     static readonly (float Least, float Most) Passable = (0.75f, 2.2f);
     static readonly (float Least, float Most) Stopgap = (0.4f, 8);
 
-    readonly Dictionary<Sprite, List<Raster>> rasters = [];
+    readonly Dictionary<(Sprite, Look), List<Raster>> rasters = [];
     readonly HashSet<Raster> missing = [];
     readonly List<Raster> soonWanted = [];
     Task background = Task.CompletedTask;
@@ -26,20 +30,27 @@ sealed class RasterCache(bool makesDo) : IDisposable
 
     public long Frame { get; private set; }
 
-    /// <summary>The sprite at exactly this size, for things at rest.</summary>
-    public SKImage? Exact(Sprite sprite, SKSizeI size)
+    /// <summary>The sprite at exactly this size, for things at rest. Its look may be plain in place of this one.</summary>
+    public Raster? Exact(Sprite sprite, SKSizeI size, Look look)
     {
         size = new(Math.Clamp(size.Width, 1, LongestSide), Math.Clamp(size.Height, 1, LongestSide));
-        var known = Find(sprite, size);
+        var known = Find(sprite, look, size);
         if (known is { IsFinished: true })
             return Use(known);
 
-        var raster = known ?? Add(sprite, size);
-        if (makesDo && Closest(sprite, size, Stopgap) is { } standIn)
+        var raster = known ?? Add(sprite, look, size);
+        if (makesDo && Closest(sprite, look, size, Stopgap) is { } standIn)
         {
             if (known is null)
                 soonWanted.Add(raster);
             return Use(standIn);
+        }
+
+        if (makesDo && !look.IsPlain)
+        {
+            if (known is null)
+                soonWanted.Add(raster);
+            return Exact(sprite, size, Look.Plain);
         }
 
         if (makesDo && known is null)
@@ -49,18 +60,18 @@ sealed class RasterCache(bool makesDo) : IDisposable
     }
 
     /// <summary>The sprite at about this size, for things that are moving or turning.</summary>
-    public SKImage? Near(Sprite sprite, SKSizeI size) =>
-        Closest(sprite, size, Sharp) is { } raster ? Use(raster) : Exact(sprite, size);
+    public Raster? Near(Sprite sprite, SKSizeI size, Look look) =>
+        Closest(sprite, look, size, Sharp) is { } raster ? Use(raster) : Exact(sprite, size, look);
 
     /// <summary>The sprite at any size that looks right scaled to this one, for things that are growing or shrinking.</summary>
-    public SKImage? Rough(Sprite sprite, SKSizeI size)
+    public Raster? Rough(Sprite sprite, SKSizeI size, Look look)
     {
-        if (Closest(sprite, size, Passable) is { } raster)
+        if (Closest(sprite, look, size, Passable) is { } raster)
             return Use(raster);
 
         var doublings = MathF.Ceiling(MathF.Log2(ScaleOf(sprite, size) * Passable.Least));
         var rounded = sprite.Size * MathF.Pow(2, doublings);
-        return Exact(sprite, new((int)MathF.Ceiling(rounded.X), (int)MathF.Ceiling(rounded.Y)));
+        return Exact(sprite, new((int)MathF.Ceiling(rounded.X), (int)MathF.Ceiling(rounded.Y)), look);
     }
 
     /// <summary>Paints, on every core, what the frame had to go without. False when there was nothing.</summary>
@@ -98,8 +109,8 @@ sealed class RasterCache(bool makesDo) : IDisposable
     void PrepareClip(Sprite sprite, SKSizeI size)
     {
         foreach (var frame in sprite.Clip)
-            if (SizesOf(frame).Count == 0)
-                soonWanted.Add(Add(frame, size));
+            if (SizesOf(frame, Look.Plain).Count == 0)
+                soonWanted.Add(Add(frame, Look.Plain, size));
     }
 
     /// <summary>One at a time, which leaves the other cores to the game.</summary>
@@ -110,18 +121,18 @@ sealed class RasterCache(bool makesDo) : IDisposable
         background = Task.Run(() => batch.ForEach(static raster => raster.Paint()));
     }
 
-    Raster? Find(Sprite sprite, SKSizeI size)
+    Raster? Find(Sprite sprite, Look look, SKSizeI size)
     {
-        foreach (var raster in SizesOf(sprite))
+        foreach (var raster in SizesOf(sprite, look))
             if (raster.Size == size)
                 return raster;
         return null;
     }
 
-    Raster? Closest(Sprite sprite, SKSizeI size, (float Least, float Most) allowed)
+    Raster? Closest(Sprite sprite, Look look, SKSizeI size, (float Least, float Most) allowed)
     {
         var (closest, smallestError) = (default(Raster), float.MaxValue);
-        foreach (var raster in SizesOf(sprite))
+        foreach (var raster in SizesOf(sprite, look))
         {
             var ratio = ScaleOf(sprite, raster.Size) / ScaleOf(sprite, size);
             var error = Math.Max(ratio, 1 / ratio);
@@ -131,10 +142,10 @@ sealed class RasterCache(bool makesDo) : IDisposable
         return closest;
     }
 
-    Raster Add(Sprite sprite, SKSizeI size)
+    Raster Add(Sprite sprite, Look look, SKSizeI size)
     {
-        var raster = new Raster(sprite, size) { LastUsed = Frame };
-        SizesOf(sprite).Add(raster);
+        var raster = new Raster(sprite, size, look) { LastUsed = Frame };
+        SizesOf(sprite, look).Add(raster);
         bytes += raster.Bytes;
         return raster;
     }
@@ -156,11 +167,12 @@ sealed class RasterCache(bool makesDo) : IDisposable
         }
     }
 
-    List<Raster> SizesOf(Sprite sprite) => rasters.TryGetValue(sprite, out var sizes) ? sizes : rasters[sprite] = [];
+    List<Raster> SizesOf(Sprite sprite, Look look) =>
+        rasters.TryGetValue((sprite, look), out var sizes) ? sizes : rasters[(sprite, look)] = [];
 
-    SKImage Use(Raster raster)
+    Raster Use(Raster raster)
     {
         raster.LastUsed = Frame;
-        return raster.Image;
+        return raster;
     }
 }

@@ -11,24 +11,34 @@ public enum Shade
     Off,
 }
 
+/// <summary>A shade with the tint of an image: what a colour filter does to its pixels.</summary>
+readonly record struct Look(Shade Shade, SKColor Tint)
+{
+    public static Look Plain => new(Shade.Plain, SKColors.White);
+
+    public bool IsPlain => this == Plain;
+
+    /// <summary>Alpha plays no part in it, so a faded image may be filtered before or after it is faded.</summary>
+    public static Look Of(Shade shade, Color tint) => new(shade, tint.WithAlpha(1).ToSkia());
+}
+
 /// <summary>The colour filters behind shades and tints, each made once.</summary>
 sealed class ColorFilters : IDisposable
 {
     const int MostKept = 256;
 
-    readonly Dictionary<(Shade, SKColor), SKColorFilter> filters = [];
+    readonly Dictionary<Look, SKColorFilter> filters = [];
 
-    public SKColorFilter? For(Shade shade, Color tint)
+    public SKColorFilter? For(Look look)
     {
-        var opaque = tint.WithAlpha(1).ToSkia();
-        if (shade == Shade.Plain && opaque == SKColors.White)
+        if (look.IsPlain)
             return null;
 
-        if (filters.TryGetValue((shade, opaque), out var known))
+        if (filters.TryGetValue(look, out var known))
             return known;
         if (filters.Count == MostKept)
             Dispose();
-        return filters[(shade, opaque)] = Create(shade, tint);
+        return filters[look] = Create(look)!;
     }
 
     public void Dispose()
@@ -38,9 +48,13 @@ sealed class ColorFilters : IDisposable
         filters.Clear();
     }
 
-    static SKColorFilter Create(Shade shade, Color tint)
+    /// <summary>Null for the plain look, which leaves pixels as they are.</summary>
+    public static SKColorFilter? Create(Look look)
     {
-        var (saturation, gain, lift) = shade switch
+        if (look.IsPlain)
+            return null;
+
+        var (saturation, gain, lift) = look.Shade switch
         {
             Shade.Lit => (1f, 1.04f, 0.06f),
             Shade.Pressed => (1f, 0.88f, 0f),
@@ -48,7 +62,7 @@ sealed class ColorFilters : IDisposable
             _ => (1f, 1f, 0f),
         };
         ReadOnlySpan<float> luminance = [0.3f, 0.59f, 0.11f];
-        ReadOnlySpan<float> channels = [tint.R, tint.G, tint.B];
+        ReadOnlySpan<float> channels = [look.Tint.Red / 255f, look.Tint.Green / 255f, look.Tint.Blue / 255f];
 
         // Four rows of five: what red, green, blue and alpha each take of the four, and what is added.
         var matrix = new float[20];

@@ -36,7 +36,16 @@ public sealed class Image(Sprite? sprite = null) : Component
     public Image(string spriteName)
         : this(Resources.Sprite(spriteName)) { }
 
-    public Sprite? Sprite { get; set; } = sprite;
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsRunning)
+                value?.ReadAhead();
+        }
+    } = sprite;
 
     /// <summary>Multiplies the sprite's colours and alpha.</summary>
     public Color Color { get; set; } = Color.White;
@@ -78,33 +87,29 @@ public sealed class Image(Sprite? sprite = null) : Component
             sliced ? RoundedUp(sprite.Size * BorderScale(sprite, box) * density)
             : upright ? whole.Size
             : RoundedUp(extent);
-        var raster =
-            atRest ? painter.Rasters.Exact(sprite, size)
-            : Vector2.Distance(extent, before?.Extent ?? extent) < Unchanged ? painter.Rasters.Near(sprite, size)
-            : painter.Rasters.Rough(sprite, size);
-        if (raster is null)
+        var look = painter.LookOf(Color);
+        var painted =
+            atRest ? painter.Rasters.Exact(sprite, size, look)
+            : Vector2.Distance(extent, before?.Extent ?? extent) < Unchanged ? painter.Rasters.Near(sprite, size, look)
+            : painter.Rasters.Rough(sprite, size, look);
+        if (painted is null)
             return;
 
-        var (canvas, paint) = (painter.Canvas, painter.Tinted(Color, Blend));
+        var (canvas, raster) = (painter.Canvas, painted.Image);
+        var paint = painter.Tinted(Color, Blend, painted: painted.Look == look);
         if (atRest && !sliced && raster.Width == whole.Width && raster.Height == whole.Height)
         {
             // Painted for exactly the pixels it covers, and copied there.
             canvas.ResetMatrix();
-            var q1 = System.Diagnostics.Stopwatch.GetTimestamp();
             canvas.DrawImage(raster, whole, SKSamplingOptions.Default, paint);
-            if (painter.Rasters.Frame % 150 == 100)
-                Trace.Mark($"copy {sprite.Name} {whole.Width}x{whole.Height} cf={paint.ColorFilter is not null} {(System.Diagnostics.Stopwatch.GetTimestamp() - q1) / 1e3:0} us");
             return;
         }
 
         canvas.SetMatrix(matrix);
-        var q0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (sliced)
             DrawSliced(canvas, sprite, raster, box, paint);
         else
             canvas.DrawImage(raster, box, Smooth, paint);
-        if (painter.Rasters.Frame % 150 == 100)
-            Trace.Mark($"img {sprite.Name} sliced={sliced} atRest={atRest} {pixels.Width:0}x{pixels.Height:0} raster {raster.Width}x{raster.Height} cf={paint.ColorFilter is not null} {(System.Diagnostics.Stopwatch.GetTimestamp() - q0) / 1e3:0} us");
     }
 
     static SKSizeI RoundedUp(Vector2 size) => new((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
