@@ -102,6 +102,40 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void Infinite_lives_start_the_level_and_a_bonus_level_costs_20_stars_and_no_life()
+    {
+        CurrencyManager.StartInfiniteLives(30);
+        OpenMenu();
+        game.Tap("Play").Tap("Start").WaitFor<GameController>();
+
+        CurrencyManager.SetLives(0);
+        CurrencyManager.UpdateStarBalance(27);
+        OpenMenu();
+        game.Tap("Next").Tap("Next").Tap("Start");
+        game.WaitFor<GameController>();
+        Assert.Equal(LevelCatalogue.BonusWorld, GameAccessLayer.GetCurrentLevel()!.World);
+        Assert.Equal(7, CurrencyManager.GetStarBalance());
+        Assert.True(StorageManager.LocalFlag(ProgressFlags.FirstBonusLevel));
+    }
+
+    [Fact]
+    public void The_side_menu_of_a_level_gives_it_up_and_the_menu_comes_back()
+    {
+        LevelManager.UpdateCurrentProgressionLevel(12);
+        foreach (var flag in new[] { ProgressFlags.EventTutorialDisplayed, "MainMenu.RateOurGamePrefabDisplayed" })
+            StorageManager.SetLocalFlag(flag, true);
+        StorageManager.SetLocalFlag(ReviewManager.InstagramFollowCheck, true);
+        OpenMenu();
+        game.Tap("Play").Tap("Start").WaitFor<GameController>();
+        game.WaitUntil(() => game.Find<GameController>()!.PlayerMayMove);
+        game.Tap("Menu").Tap("Give Up").Tap("Give up");
+        game.WaitForText("Level failed").Tap("Close");
+
+        game.WaitFor<WorldMenuCard>();
+        Assert.Equal(4, CurrencyManager.CurrentLifeBalance);
+    }
+
+    [Fact]
     public void Level_12_asks_for_a_rating_once()
     {
         LevelManager.UpdateCurrentProgressionLevel(12);
