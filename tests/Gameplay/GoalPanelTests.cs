@@ -51,7 +51,8 @@ public sealed class GoalPanelTests
         panel.UpdateGoalsForEndSequence();
         Assert.Equal("0", panel.Slots[0].Count.Text);
         Assert.False(panel.Slots[1].Node.Active);
-        Assert.True(panel.CoinLabel.Node.Active);
+        Assert.True(panel.CoinLabel.Active);
+        Assert.False(panel.GoalLabel.Active);
 
         panel.CountCoins(1);
         panel.CountCoins(1);

@@ -19,18 +19,12 @@ public sealed partial class GoalPanel
 
         var slots = Enumerable.Range(0, 3).Select(_ => new GoalSlot(SlotSize)).ToArray();
         var flashes = slots.Select(slot => Flash(slot.Node)).ToArray();
-        var goalCaption = Labels.Title("Goals", 38);
-        var coinCaption = Labels.Title("Coins", 38).Hidden();
+        var goalCaption = Plates.Badge(Labels.Title("Goals", 38), Accent.Blue, 190).Pin(Anchor.Top, y: 4);
+        var coinCaption = Plates.Badge(Labels.Title("Coins", 38), Accent.Gold, 190).Pin(Anchor.Top, y: 4).Hidden();
         var well = new Image("Art/Ui/Glass")
             .Named("Goals")
             .Sized(3 * SlotSize + 4 * SlotSpacing + 40, SlotSize + 70)
-            .Holding(
-                Stack.Row(SlotSpacing, slots).At(0, -14),
-                Plates.Badge(goalCaption, Accent.Blue, 190).Pin(Anchor.Top, y: 4),
-                Plates.Badge(coinCaption, Accent.Gold, 190).Pin(Anchor.Top, y: 4)
-            );
-        coinCaption.Node.Parent!.Shown(false);
-        goalCaption.Node.Parent!.Shown(true);
+            .Holding(Stack.Row(SlotSpacing, slots).At(0, -14), goalCaption, coinCaption);
 
         var node = new Node("Goal panel").Holding(counter, well);
         well.Shown(withGoals);
@@ -54,8 +48,8 @@ public sealed partial class GoalPanel
         return node.Attach(
             new GoalPanel
             {
-                GoalLabel = goalCaption,
-                CoinLabel = coinCaption,
+                GoalLabel = goalCaption.Node,
+                CoinLabel = coinCaption.Node,
                 MovesLabel = moves,
                 ScoreLabel = score,
                 Slots = slots,

@@ -11,8 +11,11 @@ public sealed partial class GoalPanel : Component, IGoalPanel
 
     GameBoard? loaded;
 
-    public required Label GoalLabel { get; init; }
-    public required Label CoinLabel { get; init; }
+    /// <summary>The caption over the slots while they show goals.</summary>
+    public required Node GoalLabel { get; init; }
+
+    /// <summary>The caption over the coin counter.</summary>
+    public required Node CoinLabel { get; init; }
     public required Label MovesLabel { get; init; }
     public required Label ScoreLabel { get; init; }
     public required IReadOnlyList<GoalSlot> Slots { get; init; }

@@ -99,14 +99,14 @@ public static class GameScene
 
         public void LayOutWide()
         {
-            Goals.Scaled(0.76f).Pin(Anchor.Center, x: -Side, y: 200);
-            Mascot.Scaled(1).Pin(Anchor.Center, x: -Side, y: -300);
+            Goals.Scaled(0.76f).Pin(Anchor.Center, x: -Side, y: 170);
+            Mascot.Scaled(1).Pin(Anchor.Center, x: -Side, y: -230);
             Board.Pin(Anchor.Center);
             ArrangeGrid(Powerups, 170, 26);
             Powerups.Pin(Anchor.Center, x: Side, y: 120);
             Hint.Pin(Anchor.Center, x: Side + 100, y: -300);
             Menu.Pin(Anchor.Center, x: Side - 100, y: -300);
-            Overlay.Sized(420, 620).Pin(Anchor.Center, x: Side, y: 0);
+            Overlay.Sized(420, 760).Pin(Anchor.Center, x: Side, y: -20);
         }
     }
 

@@ -31,7 +31,7 @@ static class ScenePieces
 
     public static PowerupOverlay PowerupOverlay()
     {
-        var plate = new Node("Powerup overlay").With(Plates.Glass());
+        var plate = new Node("Powerup overlay").With(Plates.Card(Accent.Blue));
         var icon = plate.Add(new Image().Sized(130).Pin(Anchor.Left, x: 100));
         var words = plate.Add(Labels.Title("", 44, 640).Aligned(Anchor.Left));
         var cancel = plate.Add(Buttons.Round("Close", Accent.Stop, 110));

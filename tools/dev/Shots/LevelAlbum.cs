@@ -14,6 +14,7 @@ sealed class LevelAlbum : IAlbum
         [
             new("level", game => Play(game)),
             new("level-needle", game => Play(game).Tap("Needle").Advance(1)),
+            new("level-coin-counter", game => Play(game).Controller.GameView.UpdateGoalsForEndSequence()),
             new("level-out-of-moves", game => Banner(game, level => level.OutOfMovesTransform)),
             new("level-blocked", game => Banner(game, level => level.BlockedTransform)),
             new("level-failed", game => Banner(game, level => level.LevelFailedTransform.Node)),
