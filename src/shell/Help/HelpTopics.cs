@@ -22,7 +22,7 @@ public static class HelpTopics
                     "Art/Pieces/Bubble:Red"
                 ),
                 new(
-                    "Finish every goal before the moves run out. Big groups score more, and more points win more stars.",
+                    "Finish every goal before the moves run out. Bigger groups win more stars.",
                     "Art/Goals/Bubble",
                     "=",
                     "Art/Icons/Star"
