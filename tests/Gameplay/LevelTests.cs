@@ -59,6 +59,7 @@ public sealed class LevelTests
         while (game.Find<LevelEndSuccess>() is null)
         {
             Assert.False(level.PlayerMayMove);
+            Assert.False(level.HintButton.Node.Active);
             Assert.False(game.CanReach(level.MenuButton));
             game.TapCell(4, 4).TapCell(0, 0).Tap(level.MenuButton.Node.ScreenPosition);
             Assert.Null(game.Find<Marivel.Shell.SideMenuScript>());
