@@ -39,8 +39,11 @@ public sealed class StartUpTests : IDisposable
         }
 
         using var game = Game.Launch(device);
+        var unlocked = 0;
+        NotificationManager.AddObserver(CurrencyManager.CurrencyUnlockedNotification, _ => unlocked++);
         game.WaitFor<MainMenuScript>();
 
+        Assert.Equal(0, unlocked);
         Assert.Equal(name, PlayerManager.GetPlayerName());
         Assert.Equal(marker, StorageManager.LocalValue(LoadingSceneScript.FirstRunKey));
     }
