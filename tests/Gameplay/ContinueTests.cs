@@ -34,21 +34,23 @@ public sealed class ContinueTests : IDisposable
     [Fact]
     public void A_configured_second_offer_adds_its_powerups_and_shows_each_kind_once_with_its_count()
     {
-        LevelDialogScenes.Unlock(PowerupType.Needle);
-        ConfigAccessManager.updateCache(RemoteDataTypes.Continue, "Cost/2/180\nRewards/5\nMoves/Coins/7");
+        LevelDialogScenes.Unlock(PowerupType.Needle, PowerupType.Cross);
+        ConfigAccessManager.updateCache(RemoteDataTypes.Continue, "Cost/2/180\nRewards/9\nMoves/Coins/7");
         var dialog = Offer(2);
 
-        Assert.Equal((180, "+7"), (dialog.Cost, dialog.TxtCoinMoveCount.Text));
-        Assert.Equal(Enumerable.Repeat(PowerupType.Needle, 5), dialog.OfferedRewards);
+        Assert.Equal((180, "+7", 9), (dialog.Cost, dialog.TxtCoinMoveCount.Text, dialog.OfferedRewards.Count));
+        Assert.All(dialog.OfferedRewards, type => Assert.True(type is PowerupType.Needle or PowerupType.Cross));
+        var shown = dialog.RewardImages.Where(image => image.Node.Active).ToList();
         Assert.Equal(
-            [(PowerupType.Needle, "×5")],
-            dialog.RewardImages.Where(image => image.Node.Active).Select(image => (image.Type, Badge(image)))
+            dialog.OfferedRewards.CountBy(type => type).Select(kind => (kind.Key, kind.Value)).Order(),
+            shown.Select(image => (image.Type, image.Count)).Order()
         );
         game.Tap("Buy").Tap("Collect").WaitUntilGone<LevelContinueDialog>();
 
-        Assert.Equal(5, dialog.PowerupsPurchased.Count);
+        Assert.Equal(dialog.OfferedRewards, dialog.PowerupsPurchased);
+        var needles = dialog.OfferedRewards.Count(type => type == PowerupType.Needle);
         Assert.Contains(
-            "continue_level continue_type=Coins rewards={\"Moves\":7,\"Needle\":5}",
+            $"continue_level continue_type=Coins rewards={{\"Moves\":7,\"Needle\":{needles},\"Cross\":{9 - needles}}}",
             game.AnalyticsEvents()
         );
     }
@@ -142,6 +144,4 @@ public sealed class ContinueTests : IDisposable
         game.WaitUntil(() => dialog.Pop.IsResting);
         return dialog;
     }
-
-    static string Badge(RewardImage image) => image.Node.FindAll<Label>().Single().Text;
 }

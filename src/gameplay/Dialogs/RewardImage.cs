@@ -16,9 +16,12 @@ public sealed class RewardImage : Component
 
     public PowerupType Type { get; private set; } = PowerupType.None;
 
+    /// <summary>How many of it come with the purchase.</summary>
+    public int Count { get; private set; }
+
     public void Show(PowerupType type, int times)
     {
-        Type = type;
+        (Type, Count) = (type, times);
         icon.Sprite = Pictures.Of(type);
         count.Text = $"×{times}";
         count.Node.Parent!.Shown(times > 1);

@@ -51,6 +51,10 @@ sealed class LevelDialogsAlbum : IAlbum
             ),
             new("continue-first", game => Continue(game, offer: 1)),
             new("continue-second-with-powerups", game => Continue(game, offer: 2, rewards: 3)),
+            new(
+                "continue-bought",
+                game => Settle(game, Continue(game, offer: 2, rewards: 2).Tap("Buy").WaitFor<StoreConfirmationAlert>())
+            ),
             new("continue-after-turning", game => Turn(Continue(game, offer: 2, rewards: 2))),
             new("continue-short-of-coins", game => Continue(game, offer: 1, coins: 20)),
             new(
