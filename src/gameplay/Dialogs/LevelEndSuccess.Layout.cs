@@ -37,7 +37,7 @@ public sealed partial class LevelEndSuccess
 
     static (Label Coins, Node DoubleCoins) CoinsEarned(DialogPanel panel)
     {
-        var coins = Labels.Gold("", 72, width: 220).Aligned(new(0, 0.5f));
+        var coins = Labels.Gold("", 72, width: 170);
         var doubleCoins = new Image("Art/Store/DoubleCoins").Sized(130).Hidden();
         panel.AddFigure(Stack.Row(16, new Image(Pictures.Coin).Sized(96), coins, doubleCoins));
         return (coins, doubleCoins.Node);
