@@ -19,6 +19,9 @@ static class MeasureVerb
 
     static readonly TimeSpan Sampled = TimeSpan.FromSeconds(10);
 
+    /// <summary>Play on the panel that a first run opens the menu with, in a window of 540 by 960.</summary>
+    static readonly (int X, int Y) FirstRunPlay = (270, 622);
+
     static readonly Option<int> Runs = new("--runs")
     {
         Description = "How many times to launch the game.",
@@ -38,6 +41,8 @@ static class MeasureVerb
         new("menu on screen", "s", 1.2),
         new("resident on the menu", "MB", 180),
         new("processor on the menu", "% of a core", 20),
+        new("resident on level 1", "MB", 180),
+        new("processor on level 1", "% of a core", 20),
         new("processor while minimised", "% of a core", 1),
     ];
 
@@ -87,10 +92,24 @@ static class MeasureVerb
         Thread.Sleep(Settling);
         var busy = game.ShareOfCore(Sampled);
         var resident = game.Resident / Megabyte;
+        game.ClickUntilScene(FirstRunPlay.X, FirstRunPlay.Y, MainMenuScript.GameSceneName);
+        Thread.Sleep(Settling);
+        var playing = game.ShareOfCore(Sampled);
+        var residentPlaying = game.Resident / Megabyte;
         game.Minimise();
         Thread.Sleep(Settling);
         var minimised = game.ShareOfCore(Sampled);
-        return [window.TotalSeconds, loading.TotalSeconds, menu.TotalSeconds, resident, 100 * busy, 100 * minimised];
+        return
+        [
+            window.TotalSeconds,
+            loading.TotalSeconds,
+            menu.TotalSeconds,
+            resident,
+            100 * busy,
+            residentPlaying,
+            100 * playing,
+            100 * minimised,
+        ];
     }
 
     /// <summary>In Release, as ./run builds it.</summary>

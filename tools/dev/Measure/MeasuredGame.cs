@@ -56,8 +56,20 @@ sealed partial class MeasuredGame : IDisposable
     public TimeSpan UntilWindow() => Until(line => line.Contains("The window is on screen.", StringComparison.Ordinal));
 
     /// <summary>How long after the launch the scene's first frame was on screen.</summary>
-    public TimeSpan UntilScene(string scene) =>
-        Until(line => line.Contains($"The first frame of {scene} is on screen.", StringComparison.Ordinal));
+    public TimeSpan UntilScene(string scene) => Until(FirstFrame(scene));
+
+    /// <summary>Clicks a point of the window, counted from its top left corner, until the scene is on screen.</summary>
+    public void ClickUntilScene(int x, int y, string scene)
+    {
+        var window = Window();
+        for (var tries = 0; !Logged(FirstFrame(scene)); tries++)
+        {
+            if (tries == 120)
+                throw new TimeoutException($"Clicking never opened {scene}.");
+            screen.Do("mousemove", "--window", window, x, y, "click", 1);
+            Thread.Sleep(500);
+        }
+    }
 
     /// <summary>The share of one core that the game took over this long, from 0 to 1 and beyond.</summary>
     public double ShareOfCore(TimeSpan over)
@@ -91,6 +103,15 @@ sealed partial class MeasuredGame : IDisposable
         process.WaitForExit();
         process.Dispose();
         data.Delete(recursive: true);
+    }
+
+    static Func<string, bool> FirstFrame(string scene) =>
+        line => line.Contains($"The first frame of {scene} is on screen.", StringComparison.Ordinal);
+
+    bool Logged(Func<string, bool> seen)
+    {
+        var path = Path.Combine(data.FullName, LogFile);
+        return File.Exists(path) && ReadShared(path).Any(seen);
     }
 
     string Window() =>
