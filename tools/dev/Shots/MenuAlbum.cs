@@ -12,6 +12,15 @@ sealed class MenuAlbum : IAlbum
             new("start-launch", game => game.Open(LaunchSceneScript.SceneName).Advance(1)),
             new("menu-first-run", game => game.Open(MainMenuScript.SceneName).Advance(1.5f)),
             new("menu-deck", game => Deck(game)),
+            new(
+                "menu-stars-landing",
+                game =>
+                {
+                    game.App.MakeCurrent();
+                    Marivel.Foundation.GameAccessLayer.UpdateEarnedStars(3);
+                    Deck(game, level: 5, stars: 6, settle: 1.05f);
+                }
+            ),
             new("menu-deck-wreck", game => Deck(game, level: 35, stars: 25)),
             new("menu-deck-abyss", game => Deck(game, level: 70, stars: 12)),
             new(
@@ -52,7 +61,7 @@ sealed class MenuAlbum : IAlbum
     }
 
     /// <summary>The menu of a player who has seen the first-run panel.</summary>
-    static Game Deck(Game game, int level = 1, int stars = 0)
+    static Game Deck(Game game, int level = 1, int stars = 0, float settle = 1.5f)
     {
         game.App.MakeCurrent();
         Marivel.Foundation.LevelManager.UpdateCurrentProgressionLevel(level);
@@ -68,6 +77,6 @@ sealed class MenuAlbum : IAlbum
         ];
         foreach (var flag in seen)
             Marivel.Foundation.StorageManager.SetLocalFlag(flag, true);
-        return game.Open(MainMenuScript.SceneName).Advance(1.5f);
+        return game.Open(MainMenuScript.SceneName).Advance(settle);
     }
 }
