@@ -21,6 +21,10 @@ sealed class LevelAlbum : IAlbum
             new("level-cleared-1", game => Banner(game, level => level.LevelClearedTransforms[0].Node)),
             new("level-cleared-3", game => Banner(game, level => level.LevelClearedTransforms[2].Node)),
             new("tournament", game => game.Open(TournamentScene.Name).Advance(3)),
+            new(
+                "tournament-end",
+                game => game.Open(TournamentScene.Name).Advance(TournamentGameController.PlayingTime + 2)
+            ),
         ];
 
     static Game Play(Game game)
