@@ -49,6 +49,8 @@ sealed class LevelDialogsAlbum : IAlbum
                 "tutorial-bonus-levels-reminder",
                 game => Settle(game, LevelDialogScenes.Open(game, BonusLevelFTUE.Create()))
             ),
+            new("tutorial-in-level-first-tap", game => TutorialInLevel(game, 1)),
+            new("tutorial-in-level-needle", game => TutorialInLevel(game, 5)),
             new("continue-first", game => Continue(game, offer: 1)),
             new("continue-second-with-powerups", game => Continue(game, offer: 2, rewards: 3)),
             new(
@@ -130,6 +132,14 @@ sealed class LevelDialogsAlbum : IAlbum
         }
         canvas.Open(dialog);
         Settle(game, dialog);
+    }
+
+    /// <summary>A level of the progression as it opens, with its tutorial beside the real board.</summary>
+    static void TutorialInLevel(Game game, int number)
+    {
+        LevelDialogScenes.Unlock();
+        game.PlayLevel(LevelDialogScenes.Level(number));
+        Settle(game, game.WaitFor<TutorialDialog>());
     }
 
     static Game Continue(Game game, int offer, int rewards = 0, long coins = 900, int eventBubbles = 0)
