@@ -27,9 +27,6 @@ public sealed partial class LevelEndSuccess : LevelEndDialog
     public Label? TxtCoinsEarned { get; init; }
     public Node? DoubleCoins { get; init; }
 
-    /// <summary>The stars shown, the same that the level earned.</summary>
-    public int StarCount => starCount;
-
     public void LoadLevel(GameBoard board)
     {
         if (board.Difficulty == Difficulty.Bonus)
