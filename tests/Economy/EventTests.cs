@@ -2,9 +2,13 @@ using Marivel.Board;
 using Marivel.Economy;
 using Marivel.Engine;
 using Marivel.Foundation;
+using Marivel.Gameplay;
 using Marivel.Harness;
+using Marivel.Online;
+using Marivel.Tests.Gameplay;
 using Marivel.Widgets;
 using static Marivel.Economy.CurrencyManager;
+using SmallLevels = Marivel.Tests.Gameplay.Levels;
 
 namespace Marivel.Tests.Economy;
 
@@ -119,6 +123,48 @@ public sealed class EventTests : IDisposable
     }
 
     [Fact]
+    public void Bubbles_popped_in_a_lost_level_never_reach_the_bar_and_those_of_a_won_level_do()
+    {
+        using var game = SmallLevels.Boot();
+        LevelManager.UpdateCurrentProgressionLevel(12);
+        foreach (var flag in new[] { ProgressFlags.EventTutorialDisplayed, "MainMenu.RateOurGamePrefabDisplayed" })
+            StorageManager.SetLocalFlag(flag, true);
+        StorageManager.SetLocalFlag(ReviewManager.InstagramFollowCheck, true);
+        ConfigAccessManager.updateCache(RemoteDataTypes.Events, "a/b/c/d/Goals/Blue");
+
+        var level = game.PlayLevel(SmallLevels.TwoColours(1, SmallLevels.Unreachable));
+        game.TapCell(Blue(level));
+        game.WaitUntil(() => Event.PreviousLevelCollectionAmount > 0);
+        game.WaitFor<LevelContinueDialog>();
+        game.Tap("Close").Tap("Give up");
+        game.WaitFor<LevelEndFailed>();
+        game.Tap("Close");
+        var bar = game.WaitUntil(() => game.Find<EventProgressBar>() is { Node.Active: true })
+            .Find<EventProgressBar>()!;
+        game.Advance(6);
+        Assert.Equal(
+            ("0/50", 0, 0, 0),
+            (bar.ProgressBarText.Text, Event.AmountCollected, Event.CurrentStage, Event.PreviousLevelCollectionAmount)
+        );
+
+        game.PlayLevel(SmallLevels.TwoColours(20, SmallLevels.Red(9)));
+        game.TapCell(Blue(game.Controller));
+        game.WaitUntilPlayable();
+        game.PlayToTheEnd();
+        game.WaitFor<LevelEndSuccess>();
+        var popped = Event.PreviousLevelCollectionAmount;
+        Assert.True(popped > 0);
+        game.Tap("Close");
+        int Credited() => Event.AmountCollected + Event.AmountToCollectPerStage.Take(Event.CurrentStage).Sum();
+        game.WaitUntil(() =>
+        {
+            if (game.Find<EventProgressBar>()?.Confirmation is not null && game.Texts().Contains("Collect"))
+                game.Tap("Collect");
+            return Credited() == popped && Event.PreviousLevelCollectionAmount == 0;
+        });
+    }
+
+    [Fact]
     public void Bubbles_popped_after_the_event_is_cleared_are_dropped()
     {
         using var game = Game.Boot(device);
@@ -172,6 +218,9 @@ public sealed class EventTests : IDisposable
     }
 
     static EventManager Event => App.Current.Services.Find<EventManager>()!;
+
+    static Cell Blue(GameController level) =>
+        Cell.All.First(cell => level.Board!.GetBubble(cell.X, cell.Y)?.BubbleColor == BubbleColor.Blue);
 
     static EventProgressBar Place(Game game)
     {
