@@ -90,6 +90,9 @@ public sealed class EventTests : IDisposable
         Event.PreviousLevelCollectionAmount = 50 + 100 + 40;
         var bar = Place(game);
 
+        // The stage's reward is given as the stage is counted, not after the bar has filled.
+        game.WaitUntil(() => Event.CurrentStage == 1);
+        Assert.Equal((100L, null), (CurrentBalance, bar.Confirmation));
         game.WaitUntil(() => bar.Confirmation is not null);
         Assert.Equal(100, CurrentBalance);
         Assert.Equal("50/50", bar.ProgressBarText.Text);

@@ -112,9 +112,13 @@ public sealed partial class EventProgressBar : Component
         var rest = target - manager.AmountCollected;
         manager.UpdateAmountCollected(rest);
         manager.PreviousLevelCollectionAmount -= rest;
+
+        // Given in the same step as the stage is counted, so that quitting while the bar fills loses neither.
+        var rewards = manager.RewardsPerStage[stage];
+        GrantStage(stage, rewards);
         FillImage.Fill(1, FillSeconds);
         yield return Wait.Seconds(FillSeconds);
-        GrantStage(manager, stage);
+        ConfirmStage(rewards);
     }
 
     void ShowStage(EventManager manager, int stage)
@@ -138,10 +142,20 @@ public sealed partial class EventProgressBar : Component
         LblCompleteBar.Node.Shown(cleared);
     }
 
-    /// <summary>The rewards are given at once; the confirmation only says so, and the next stage waits for it.</summary>
-    void GrantStage(EventManager manager, int stage)
+    static void GrantStage(int stage, EventRewards[] rewards)
     {
-        var rewards = manager.RewardsPerStage[stage];
+        Log.Info("Granting reward");
+        foreach (var reward in rewards)
+            Grant(reward);
+        AnalyticsManager.LogEventStage(
+            stage,
+            new Dictionary<string, int> { [$"{rewards[0].RewardType}"] = rewards[0].RewardQuantity }
+        );
+    }
+
+    /// <summary>The rewards are already given: the confirmation only says so, and the next stage waits for it.</summary>
+    void ConfirmStage(EventRewards[] rewards)
+    {
         Confirmation = this.Open(
             StoreConfirmationAlert.Create(),
             done: () =>
@@ -152,14 +166,6 @@ public sealed partial class EventProgressBar : Component
             }
         );
         Confirmation.LoadEventReward(rewards);
-
-        Log.Info("Granting reward");
-        foreach (var reward in rewards)
-            Grant(reward);
-        AnalyticsManager.LogEventStage(
-            stage,
-            new Dictionary<string, int> { [$"{rewards[0].RewardType}"] = rewards[0].RewardQuantity }
-        );
     }
 
     static void Grant(EventRewards reward)
