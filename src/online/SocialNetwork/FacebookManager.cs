@@ -158,7 +158,7 @@ public sealed partial class FacebookManager : Manager<FacebookManager>
         waiting.Add(handler);
         if (currentState == ManagerState.SigningIn)
         {
-            Debug("Waiting for sign-in to complete");
+            Debug("Waiting for signin to complete");
             yield break;
         }
 
