@@ -7,6 +7,9 @@ public sealed class NotificationManager
 
     public static NotificationManager SharedManager => App.Current.Services.State<NotificationManager>();
 
+    /// <summary>How many callbacks are waiting for a broadcast, all names together.</summary>
+    public int ObserverCount => notifications.Values.Sum(callbacks => callbacks.Count);
+
     public static void AddObserver(string? name, Action<Notification> callback)
     {
         if (string.IsNullOrEmpty(name))

@@ -5,131 +5,231 @@ using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Gameplay;
 using Marivel.Harness;
+using Marivel.Shell;
+using Marivel.Solver;
 
 namespace Marivel.Dev;
 
 /// <summary>
-/// Plays level after level as a restless player would: taps anywhere on the board, in the middle of replays too, and
-/// on whatever button is within reach, dialogs included. After every replay the sprites must agree with the board;
-/// nothing may be logged as an error, and something must always be going on or be there to tap.
+/// Plays the game as a restless player would, from a new computer and through its input only: the first-run panel,
+/// the menu and its dialogs, levels won and lost, the store, the chest, the event and the account. Most taps go to
+/// the largest group on the board, the rest anywhere at all, in the middle of replays and behind dialogs too. Now and
+/// then the window turns, the game is put away and brought back, quit and started again, or a day goes by.
 /// </summary>
 public static class Soak
 {
     /// <summary>Without a replay, a new scene or a control to tap for this long, the game is stuck.</summary>
     const float Stuck = 60;
 
-    const float StepsPerTap = 4;
-    const int BoardTapsInTen = 7;
+    const int StepsPerTurn = 4;
 
-    /// <summary>Buttons that would end the run rather than the level.</summary>
-    static readonly string[] Avoided = ["Quit Game", "Exit"];
+    /// <summary>Of a thousand turns, how many bring each disturbance.</summary>
+    const int TurnsInThousand = 1,
+        PausesInThousand = 2,
+        RestartsInThousand = 1,
+        DaysInThousand = 1;
+
+    /// <summary>Of twenty turns on a board the player may move on, how many take the best tap rather than a stray one.</summary>
+    const int BestMovesInTwenty = 19;
+
+    /// <summary>Captions that lead on, tapped more often than the rest so that the run gets somewhere.</summary>
+    static readonly string[] Onward = ["Play", "Next", "Continue", "OK", "Start", "Collect", "Claim"];
 
     public static SoakReport Play(TimeSpan time, int seed, Action<string>? progress = null)
     {
-        var device = new Device(seed);
-        using var game = Game.Boot(device);
-        var random = new Random(seed);
-        var report = new SoakReport();
-        PrepareThePlayer();
-
-        var until = game.App.Clock.Seconds + time.TotalSeconds;
-        while (game.App.Clock.Seconds < until && report.Problems.Count == 0)
+        using var device = new Device(seed);
+        var run = new Run(device, seed, progress);
+        try
         {
-            var level = NextLevel(report.Levels, seed);
-            try
-            {
-                PlayOne(game, level, random, report);
-            }
-            catch (Exception fault)
-            {
-                report.Problems.Add($"{level.LevelId}: {fault}");
-            }
-            report.Levels++;
-            progress?.Invoke($"{level.LevelId}: {report.Moves} moves so far");
-            report.Problems.AddRange(device.Errors.Select(error => $"{level.LevelId}: logged {error}"));
-            device.Log.Clear();
+            run.Play(time);
         }
-        return report;
-    }
-
-    /// <summary>The packaged levels in turn with generated ones between them, which bring every blocker and character.</summary>
-    static LevelDefinition NextLevel(int index, int seed)
-    {
-        if (index % 2 == 1 && LevelManager.GetLevelById(index / 2 % 12 + 1) is { } packaged)
-            return packaged;
-
-        var level = LevelGenerator.Generate(seed * 1000L + index);
-        level.Tutorial = "";
-        return level;
-    }
-
-    /// <summary>Enough of everything that no road is closed for want of coins, lives or powerups.</summary>
-    static void PrepareThePlayer()
-    {
-        CurrencyManager.IsCurrencyUnlocked = true;
-        CurrencyManager.SetCurrency(1_000_000);
-        CurrencyManager.StartInfiniteLives(60 * 24);
-        foreach (var type in CurrencyManager.Powerups.Concat(CurrencyManager.Multipliers))
+        finally
         {
-            CurrencyManager.SetPowerupUnlocked(type, true);
-            CurrencyManager.AddPowerups(type, 50, publishNow: false);
+            run.Dispose();
         }
+        return run.Report;
     }
 
-    static void PlayOne(Game game, LevelDefinition level, Random random, SoakReport report)
+    sealed class Run(Device device, int seed, Action<string>? progress) : IDisposable
     {
-        var controller = game.PlayLevel(level);
-        var lastChange = game.App.Clock.Seconds;
-        var replayed = false;
-        controller.GameView.MoveCompleted += () => (replayed, lastChange) = (true, game.App.Clock.Seconds);
+        readonly Random random = new(seed);
+        readonly Growth growth = new();
+        readonly BoardSolver solver = new() { MaxRecursionBreadth = 1 };
+        Game game = Game.Launch(device);
+        GameController? level;
+        MainMenuScript? menu;
+        double lastChange;
+        bool replayed;
 
-        while (!controller.IsDestroyed && report.Problems.Count == 0)
+        public SoakReport Report { get; } = new();
+
+        double Now => game.App.Clock.Seconds;
+
+        public void Play(TimeSpan time)
         {
-            if (TapSomething(game, controller, random))
-                lastChange = game.App.Clock.Seconds;
-            game.Step((int)StepsPerTap);
+            var start = device.Time.GetUtcNow();
+            var played = TimeSpan.Zero;
+            lastChange = Now;
+            while (played < time && Report.Problems.Count == 0)
+            {
+                var before = Now;
+                try
+                {
+                    Turn();
+                }
+                catch (Exception fault)
+                {
+                    Problem($"{fault}");
+                }
+                played += TimeSpan.FromSeconds(Math.Max(0, Now - before));
+                Report.Problems.AddRange(device.Errors.Select(error => $"{Where()}: logged {error}"));
+                device.Log.Clear();
+            }
+            Report.Days = (int)(device.Time.GetUtcNow() - start).TotalDays;
+        }
 
-            // A replay may lead straight into another, for characters that reached the bottom; the board is at
-            // rest once the player may move again.
-            if (replayed && controller.PlayerMayMove)
+        void Turn()
+        {
+            Disturb();
+            Notice();
+            if (
+                level is { IsDestroyed: false, Board: { } board }
+                && level.PlayerMayMove
+                && random.Next(20) < BestMovesInTwenty
+            )
+                TapTheSolversChoice(board);
+            else if (!TapAControl())
+                TapAnywhere();
+            game.Step(StepsPerTurn);
+            Notice();
+
+            if (Now - lastChange > Stuck)
+            {
+                Problem($"stuck for {Stuck} s. On screen: {string.Join(" | ", game.Texts())}");
+                lastChange = Now;
+            }
+        }
+
+        /// <summary>What a player does to a game besides playing it.</summary>
+        void Disturb()
+        {
+            var roll = random.Next(1000);
+            if ((roll -= TurnsInThousand) < 0)
+            {
+                game.Resize(game.App.IsLandscape ? HeadlessHost.Portrait : HeadlessHost.Landscape);
+                Report.Resizes++;
+            }
+            else if ((roll -= PausesInThousand) < 0)
+            {
+                game.App.SetPaused(true);
+                device.Time.Advance(TimeSpan.FromMinutes(random.Next(1, 90)));
+                game.App.SetPaused(false);
+                game.Step();
+                Report.Pauses++;
+            }
+            else if ((roll -= RestartsInThousand) < 0 || game.App.IsQuitting)
+            {
+                Restart();
+            }
+            else if ((roll -= DaysInThousand) < 0)
+            {
+                device.Time.Advance(TimeSpan.FromDays(1));
+            }
+        }
+
+        /// <summary>Quits the game, and starts it again on the same computer.</summary>
+        void Restart()
+        {
+            var size = game.App.ScreenSize;
+            game.Dispose();
+            (level, menu) = (null, null);
+            game = Game.Launch(device, size);
+            lastChange = Now;
+            Report.Restarts++;
+        }
+
+        /// <summary>Keeps up with the scene: checks the board after each replay, and the heap at each menu.</summary>
+        void Notice()
+        {
+            game.App.MakeCurrent();
+            var shownLevel = game.Find<GameController>();
+            if (shownLevel != level && shownLevel is not null)
+            {
+                level = shownLevel;
+                replayed = false;
+                level.GameView.MoveCompleted += () => (replayed, lastChange) = (true, Now);
+                lastChange = Now;
+                Report.Levels++;
+                Report.HighestLevel = Math.Max(Report.HighestLevel, LevelManager.CurrentLevelNumber);
+                progress?.Invoke($"{Where()}: {Report.Moves} replays so far");
+            }
+
+            // A replay may lead straight into another, for characters that reached the bottom; the board is at rest
+            // once the player may move again.
+            if (level is { IsDestroyed: false, Board: { } board } && replayed && level.PlayerMayMove)
             {
                 replayed = false;
-                report.Moves++;
-                report.Problems.AddRange(
-                    controller
-                        .GameView.BoardView.Disagreements(controller.Board!)
-                        .Select(problem => $"{level.LevelId}: {problem}")
-                );
+                Report.Moves++;
+                foreach (var disagreement in level.GameView.BoardView.Disagreements(board))
+                    Problem(disagreement);
             }
 
-            if (game.App.Clock.Seconds - lastChange > Stuck)
+            var shownMenu = game.Find<MainMenuScript>();
+            if (shownMenu != menu && shownMenu is not null)
             {
-                report.Problems.Add($"{level.LevelId}: stuck. On screen: {string.Join(" | ", game.Texts())}");
-                return;
+                menu = shownMenu;
+                lastChange = Now;
+                Report.MenuVisits++;
+                Report.Problems.AddRange(growth.Sample(game, Where()));
             }
         }
-    }
 
-    /// <summary>Mostly a cell of the board, whatever is happening on it; otherwise any button within reach.</summary>
-    static bool TapSomething(Game game, GameController controller, Random random)
-    {
-        if (!controller.IsDestroyed && random.Next(10) < BoardTapsInTen)
+        /// <summary>The solver's first choice on a copy of the board that sees no incoming bubbles.</summary>
+        void TapTheSolversChoice(GameBoard board)
         {
-            var frame = controller.GameView.Node;
-            var cell = new Vector2(random.Next(-1, 10), random.Next(-1, 10));
-            game.Tap(frame.ToScreen((cell + new Vector2(0.5f)) * 120 - frame.Size / 2));
-            return false;
+            var copy = new GameBoard(board);
+            copy.EnableSolver(allowSpawn: false);
+            if (solver.GetBestMoves(copy, solver.PossibleMoves(copy)) is [{ Position: var cell }, ..])
+                game.TapCell(cell.X, cell.Y);
+            else
+                game.TapBestMove();
         }
 
-        var buttons = game.FindAll<Button>()
-            .Where(button => !Avoided.Contains(button.Node.Name) && game.CanReach(button))
-            .ToList();
-        if (buttons.Count == 0)
-            return false;
+        /// <summary>Any control within reach, those that lead on more often; false when there is none.</summary>
+        bool TapAControl()
+        {
+            var controls = game.FindAll<Control>().Where(game.CanReach).ToList();
+            if (controls.Count == 0)
+                return false;
 
-        game.Tap(buttons[random.Next(buttons.Count)]);
-        return true;
+            var onward = controls.Where(control => Onward.Any(caption => IsCalled(control, caption))).ToList();
+            var pick = onward.Count > 0 && random.Next(2) == 0 ? onward : controls;
+            var control = pick[random.Next(pick.Count)];
+            Report.Tapped.Add($"{Where().Split(' ')[0]}: {control.Node.Name}");
+            game.Tap(control);
+            lastChange = Now;
+            return true;
+        }
+
+        /// <summary>A tap on any point of the screen, whatever lies there.</summary>
+        void TapAnywhere()
+        {
+            var size = game.App.ScreenSize;
+            game.Tap(new Vector2(random.NextSingle() * size.X, random.NextSingle() * size.Y));
+        }
+
+        string Where() =>
+            level is { IsDestroyed: false } ? $"level {GameAccessLayer.GetCurrentLevel()?.LevelId}"
+            : menu is { IsDestroyed: false } ? "menu"
+            : game.App.Scenes.Current ?? "no scene";
+
+        void Problem(string problem) => Report.Problems.Add($"{Where()}: {problem}");
+
+        public void Dispose() => game.Dispose();
     }
+
+    static bool IsCalled(Control control, string caption) =>
+        control.Node.Name == caption || control.Node.FindAll<Label>().Any(label => label.Text == caption);
 }
 
 /// <summary>What a soak found.</summary>
@@ -137,8 +237,19 @@ public sealed class SoakReport
 {
     public int Levels { get; set; }
     public int Moves { get; set; }
+    public int MenuVisits { get; set; }
+    public int Resizes { get; set; }
+    public int Pauses { get; set; }
+    public int Restarts { get; set; }
+    public int Days { get; set; }
+    public int HighestLevel { get; set; }
     public List<string> Problems { get; } = [];
 
+    /// <summary>Each control tapped, by the place it was tapped in.</summary>
+    public SortedSet<string> Tapped { get; } = [];
+
     public override string ToString() =>
-        $"{Levels} levels, {Moves} replays checked: {(Problems.Count == 0 ? "nothing wrong" : $"{Problems.Count} problems")}";
+        $"{Levels} levels opened, the furthest {HighestLevel}; {Moves} replays checked; {MenuVisits} visits to the menu; "
+        + $"{Resizes} turns of the window, {Pauses} pauses, {Restarts} restarts, {Days} days: "
+        + (Problems.Count == 0 ? "nothing wrong" : $"{Problems.Count} problems");
 }

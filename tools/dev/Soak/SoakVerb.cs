@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Marivel.Dev;
 
-/// <summary><c>./dev soak</c>: plays levels by random taps in simulated time, and reports what went wrong.</summary>
+/// <summary><c>./dev soak</c>: plays the whole game in simulated time, and reports what went wrong.</summary>
 static class SoakVerb
 {
     public static Command Create()
@@ -14,10 +14,13 @@ static class SoakVerb
         };
         var seed = new Option<int>("--seed")
         {
-            Description = "Picks the levels and the taps.",
+            Description = "Picks the taps and the disturbances.",
             DefaultValueFactory = _ => 1,
         };
-        var command = new Command("soak", "Plays levels with every blocker and character by random taps.")
+        var command = new Command(
+            "soak",
+            "Plays the whole game from a new computer by restless taps, and reports what went wrong."
+        )
         {
             minutes,
             seed,
@@ -29,6 +32,7 @@ static class SoakVerb
     static int Run(double minutes, int seed)
     {
         var report = Soak.Play(TimeSpan.FromMinutes(minutes), seed, Console.WriteLine);
+        Console.WriteLine($"Tapped: {string.Join(", ", report.Tapped)}");
         foreach (var problem in report.Problems)
             Console.WriteLine(problem);
         Console.WriteLine(report);
