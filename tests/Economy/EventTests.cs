@@ -126,7 +126,7 @@ public sealed class EventTests : IDisposable
     }
 
     [Fact]
-    public void Bubbles_popped_in_a_lost_level_never_reach_the_bar_and_those_of_a_won_level_do()
+    public void Bubbles_popped_in_a_lost_level_never_reach_the_bar_those_of_a_won_one_do_and_both_ends_are_reported()
     {
         using var game = SmallLevels.Boot();
         LevelManager.UpdateCurrentProgressionLevel(12);
@@ -165,6 +165,14 @@ public sealed class EventTests : IDisposable
                 game.Tap("Collect");
             return Credited() == popped && Event.PreviousLevelCollectionAmount == 0;
         });
+        var events = game.AnalyticsEvents();
+        Assert.Equal(2, events.Count(line => line.StartsWith("levelStart bubbleLevel=5 ", StringComparison.Ordinal)));
+        Assert.Equal(
+            ["outcome=Lost", "outcome=Won"],
+            events
+                .Where(line => line.StartsWith("levelOver ", StringComparison.Ordinal))
+                .Select(line => line.Split(' ')[1])
+        );
     }
 
     [Fact]

@@ -15,6 +15,13 @@ public sealed class StoreTests : IDisposable
 
     StoreManager Store => game.Find<StoreManager>()!;
 
+    /// <summary>What the store reported, in order; the purchase events and the start-up's own are tested elsewhere.</summary>
+    List<string> StoreEvents() =>
+        [
+            .. game.AnalyticsEvents()
+                .Where(line => !line.StartsWith("Purchase", StringComparison.Ordinal) && line != "GooglePlayUser"),
+        ];
+
     [Fact]
     public void A_coin_pack_is_bought_thanked_for_and_the_store_closes()
     {
@@ -30,6 +37,13 @@ public sealed class StoreTests : IDisposable
 
         game.Tap("Collect").WaitUntilGone<StoreManager>();
         Assert.Equal(7200, CurrentBalance);
+        Assert.Equal(
+            [
+                "selected_coins coinPack=iap.coins.huge content=7200",
+                "purchased_coins coinPack=iap.coins.huge content=7200",
+            ],
+            StoreEvents()
+        );
     }
 
     [Fact]
@@ -66,6 +80,14 @@ public sealed class StoreTests : IDisposable
         game.Tap(middle).Tap(middle).WaitFor<StoreConfirmationAlert>();
         Assert.Equal((7150, 1), (CurrentBalance, GetPowerupBalance(PowerupType.Cross)));
         game.WaitForText("x1");
+        Assert.Equal(
+            [
+                "selected_coins coinPack=iap.coins.huge content=7200",
+                "purchased_coins coinPack=iap.coins.huge content=7200",
+                "purchased_powerup result=Purchased amount=1 type=Cross",
+            ],
+            StoreEvents()
+        );
     }
 
     [Fact]
@@ -85,6 +107,14 @@ public sealed class StoreTests : IDisposable
         game.Tap("Watch").WaitFor<HouseAdvert>();
         game.Advance(HouseAdvert.Duration).WaitForText("+1");
         Assert.Equal((5, 200), (CurrentLifeBalance, CurrentBalance));
+        Assert.Equal(
+            [
+                "purchased_lives virtualCurrencyAmount=300 transactionName=Lives bubbleLevel=1 spent=300 livesReceived={\"lives\":3}",
+                "Ads_Rewarded adProvider=appLovin status=Played",
+                "purchased_lives virtualCurrencyAmount=0 transactionName=Lives bubbleLevel=1 spent=0 livesReceived={\"lives\":1}",
+            ],
+            StoreEvents()
+        );
     }
 
     [Fact]
