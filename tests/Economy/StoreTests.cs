@@ -221,6 +221,30 @@ public sealed class StoreTests : IDisposable
         lives.WaitForText("100");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_free_life_is_given_for_a_watched_video_and_without_one_the_player_is_told_so(bool video)
+    {
+        SetLives(2);
+        LivesDialog.BuildScene(game.App.Root);
+        game.WaitFor<LivesDialog>();
+        if (!video)
+            game.App.Services.Find<AdvertisingManager>()!.Node.Destroy();
+
+        game.Tap("Free life");
+        if (video)
+        {
+            game.WaitFor<HouseAdvert>();
+            game.Advance(HouseAdvert.Duration).WaitUntil(() => CurrentLifeBalance == 3);
+        }
+        else
+        {
+            game.WaitFor<NoVideosAlert>();
+            Assert.Equal(2, CurrentLifeBalance);
+        }
+    }
+
     PowerupType? Shown() => (Store.CurrentStore as PowerupStoreDialog)?.Shown;
 
     void Open(StorePageType page)

@@ -40,16 +40,10 @@ public sealed partial class ChestContentDialog : Component
     public void WatchAdTapped()
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
-        if (!AdvertisingManager.HasIncentivizedVideo())
-        {
-            DisplayNoAds?.Invoke();
-            return;
-        }
-        AdvertisingManager.ShowIncentivizedVideo(watched =>
-        {
-            if (watched)
-                OpenAnotherSelected?.Invoke(true);
-        });
+        AdvertisingManager.OfferIncentivizedVideo(
+            none: () => DisplayNoAds?.Invoke(),
+            watched: () => OpenAnotherSelected?.Invoke(true)
+        );
     }
 
     public void OpenAnotherTapped()

@@ -103,19 +103,11 @@ public sealed class VideoMenuCard : MainMenuCard
         return card;
     }
 
-    public void GetAd()
-    {
-        if (!AdvertisingManager.HasIncentivizedVideo())
-        {
-            DisplayNoAds?.Invoke();
-            return;
-        }
-        AdvertisingManager.ShowIncentivizedVideo(watched =>
-        {
-            if (watched)
-                OnAdCompletion?.Invoke();
-        });
-    }
+    public void GetAd() =>
+        AdvertisingManager.OfferIncentivizedVideo(
+            none: () => DisplayNoAds?.Invoke(),
+            watched: () => OnAdCompletion?.Invoke()
+        );
 
     public void UpdateRewardType(MenuCardType type) => TypeLabel.Text = $"Free {type}";
 }

@@ -31,18 +31,14 @@ public sealed partial class LivesDialog : Dialog
     public void VideoButtonTapped()
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
-        if (!AdvertisingManager.HasIncentivizedVideo())
-        {
-            this.Open(NoVideosAlert.Create());
-            return;
-        }
-        AdvertisingManager.ShowIncentivizedVideo(watched =>
-        {
-            if (!watched)
-                return;
-            CurrencyManager.AddLives(1);
-            PurchaseSucceeded?.Invoke(1);
-        });
+        AdvertisingManager.OfferIncentivizedVideo(
+            none: () => this.Open(NoVideosAlert.Create()),
+            watched: () =>
+            {
+                CurrencyManager.AddLives(1);
+                PurchaseSucceeded?.Invoke(1);
+            }
+        );
     }
 
     public void BuyButtonTapped()

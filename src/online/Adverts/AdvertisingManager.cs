@@ -58,6 +58,24 @@ public sealed partial class AdvertisingManager(
         return false;
     }
 
+    /// <summary>
+    /// Offers a rewarded advert: <paramref name="none"/> runs at once when there is none to show, and
+    /// <paramref name="watched"/> once one has been watched to its end.
+    /// </summary>
+    public static void OfferIncentivizedVideo(Action none, Action watched)
+    {
+        if (!HasIncentivizedVideo())
+        {
+            none();
+            return;
+        }
+        ShowIncentivizedVideo(finished =>
+        {
+            if (finished)
+                watched();
+        });
+    }
+
     /// <summary>Shows a rewarded advert. <paramref name="handler"/> hears once whether it was watched, maybe at once.</summary>
     public static void ShowIncentivizedVideo(Action<bool> handler)
     {
