@@ -37,9 +37,6 @@ public sealed partial class MainMenuScript : Component
     /// <summary>Whether the next level's start dialog opens by itself once the animations are over.</summary>
     public bool AutoStartLevel => autoStartLevel;
 
-    /// <summary>The deck, or the first-run panel, now shown.</summary>
-    public Component? CurrentMenu => currentMenu;
-
     public void MenuButtonSelected()
     {
         autoStartLevel = false;
