@@ -1,5 +1,6 @@
 using Marivel.Board;
 using Marivel.Economy;
+using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
@@ -44,6 +45,23 @@ public sealed class StoreTests : IDisposable
             ],
             StoreEvents()
         );
+    }
+
+    [Fact]
+    public void A_guest_thanked_for_a_purchase_may_sign_in_from_the_thanks_which_then_stops_asking()
+    {
+        PlayerManager.Initialize();
+        PlayerManager.CreateGuestProfile();
+        Open(StorePageType.Coins);
+        game.Tap("$19.99").Tap("Buy").WaitFor<StoreConfirmationAlert>();
+        var thanks = game.Find<StoreConfirmationAlert>()!;
+        game.Tap(thanks.ConnectButton).WaitFor<PlayerProfileAlert>();
+        game.Advance(1).Tap("Social sign-in").Type("Ann Lee").Press(Key.Enter).WaitForText("Your Account");
+        game.Tap("Close").WaitUntilGone<PlayerProfileAlert>();
+
+        Assert.False(thanks.ConnectButton.Node.Active);
+        Assert.Equal(7200, CurrentBalance);
+        game.Tap("Collect").WaitUntilGone<StoreManager>();
     }
 
     [Fact]
