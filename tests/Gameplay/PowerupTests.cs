@@ -1,5 +1,7 @@
 using Marivel.Board;
 using Marivel.Economy;
+using Marivel.Engine;
+using Marivel.Foundation;
 using Marivel.Gameplay;
 using Marivel.Harness;
 
@@ -40,6 +42,23 @@ public sealed class PowerupTests
             line => line.StartsWith("powerup_used", StringComparison.Ordinal) && line.Contains($"powerupName={type}")
         );
         Assert.True(level.PlayerMayMove);
+    }
+
+    [Fact]
+    public void A_powerup_tapped_before_the_board_is_built_does_nothing()
+    {
+        using var game = Levels.Boot();
+        CurrencyManager.SetPowerupUnlocked(PowerupType.JellyFish, true);
+        CurrencyManager.AddPowerups(PowerupType.JellyFish, 1, publishNow: false);
+        GameAccessLayer.UpdateCurrentLevel(Levels.TwoColours(20, Levels.Unreachable));
+        game.Open(GameScene.Name);
+        var level = game.Find<GameController>()!;
+        Assert.Null(level.Board);
+
+        game.Tap(Player.MiddleOf(game.FindAll<Button>().Single(button => button.Node.Name == "JellyFish")));
+        game.WaitUntil(() => level.PlayerMayMove);
+
+        Assert.Equal(1, CurrencyManager.GetPowerupBalance(PowerupType.JellyFish));
     }
 
     [Fact]

@@ -166,7 +166,9 @@ public sealed partial class GameController : Component
     protected override void OnStart()
     {
         GameView.MoveCompleted += MoveCompleted;
-        EnableTouch(true);
+
+        // Nothing answers before there is a board to act on.
+        EnableTouch(false);
         GameView.MoveHandler += MakeMove;
         StartRoutine(LoadCurrentLevel());
     }
@@ -188,6 +190,7 @@ public sealed partial class GameController : Component
         board = new GameBoard(definition, BoardHost.Live);
         moveCount = board.MovesLeft;
         GameView.LoadBoard(board);
+        EnableTouch(true);
         ApplyCurrentStage();
 
         if (definition.Difficulty != Difficulty.Bonus)
