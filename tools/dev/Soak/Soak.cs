@@ -18,7 +18,7 @@ namespace Marivel.Dev;
 /// </summary>
 public static class Soak
 {
-    /// <summary>Without a replay, a new scene or a control to tap for this long, the game is stuck.</summary>
+    /// <summary>When for this long neither a replay ends nor what can be tapped changes, whatever is tapped, the game is stuck.</summary>
     const float Stuck = 60;
 
     const int StepsPerTurn = 4;
@@ -60,6 +60,7 @@ public static class Soak
         MainMenuScript? menu;
         double lastChange;
         bool replayed;
+        string reachable = "";
 
         public SoakReport Report { get; } = new();
 
@@ -102,6 +103,8 @@ public static class Soak
                 TapAnywhere();
             game.Step(StepsPerTurn);
             Notice();
+            if (Holdings.Read() is { IsOverdrawn: true } overdrawn)
+                Problem($"a balance fell below nothing: {overdrawn}");
 
             if (Now - lastChange > Stuck)
             {
@@ -141,9 +144,13 @@ public static class Soak
         void Restart()
         {
             var size = game.App.ScreenSize;
+            var kept = Holdings.Read();
             game.Dispose();
             (level, menu) = (null, null);
             game = Game.Launch(device, size);
+            game.Step();
+            if (Holdings.Read() is var found && !found.Equals(kept))
+                Problem($"quitting and starting again turned {kept} into {found}");
             lastChange = Now;
             Report.Restarts++;
         }
@@ -175,6 +182,13 @@ public static class Soak
             }
 
             var shownMenu = game.Find<MainMenuScript>();
+            var nowReachable = string.Join(
+                " ",
+                game.FindAll<Control>().Where(game.CanReach).Select(control => control.Node.Name)
+            );
+            if (nowReachable != reachable)
+                (reachable, lastChange) = (nowReachable, Now);
+
             if (shownMenu != menu && shownMenu is not null)
             {
                 menu = shownMenu;
@@ -207,7 +221,6 @@ public static class Soak
             var control = pick[random.Next(pick.Count)];
             Report.Tapped.Add($"{Where().Split(' ')[0]}: {control.Node.Name}");
             game.Tap(control);
-            lastChange = Now;
             return true;
         }
 
