@@ -16,6 +16,15 @@ sealed class Growth
 
     readonly List<(int Nodes, int Observers, long Bytes)> samples = [];
 
+    /// <summary>The first sample and the latest, for the report.</summary>
+    public string Range =>
+        samples.Count == 0
+            ? "no samples"
+            : $"{Describe(samples[0])} at the first visit, {Describe(samples[^1])} at the last";
+
+    static string Describe((int Nodes, int Observers, long Bytes) sample) =>
+        $"{sample.Nodes} nodes, {sample.Observers} observers, {sample.Bytes >> 20} MB";
+
     /// <summary>Takes a sample, and answers with what has kept growing since the first ones.</summary>
     public IEnumerable<string> Sample(HeadlessHost game, string where)
     {

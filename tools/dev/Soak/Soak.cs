@@ -87,6 +87,7 @@ public static class Soak
                 device.Log.Clear();
             }
             Report.Days = (int)(device.Time.GetUtcNow() - start).TotalDays;
+            Report.AtTheMenu = growth.Range;
         }
 
         void Turn()
@@ -96,6 +97,7 @@ public static class Soak
             if (
                 level is { IsDestroyed: false, Board: { } board }
                 && level.PlayerMayMove
+                && BoardIsUncovered(level)
                 && random.Next(20) < BestMovesInTwenty
             )
                 TapTheSolversChoice(board);
@@ -108,7 +110,9 @@ public static class Soak
 
             if (Now - lastChange > Stuck)
             {
-                Problem($"stuck for {Stuck} s. On screen: {string.Join(" | ", game.Texts())}");
+                Problem(
+                    $"stuck for {Stuck} s. Within reach: {reachable}. On screen: {string.Join(" | ", game.Texts())}"
+                );
                 lastChange = Now;
             }
         }
@@ -198,6 +202,20 @@ public static class Soak
             }
         }
 
+        /// <summary>Whether a tap on the middle of the board would reach it, rather than a dialog over it.</summary>
+        bool BoardIsUncovered(GameController shown)
+        {
+            var board = shown.GameView.Node;
+            for (
+                var hit = game.App.Input.ControlAt(Player.MiddleOf(shown.GameView))?.Node;
+                hit is not null;
+                hit = hit.Parent
+            )
+                if (hit == board)
+                    return true;
+            return false;
+        }
+
         /// <summary>The solver's first choice on a copy of the board that sees no incoming bubbles.</summary>
         void TapTheSolversChoice(GameBoard board)
         {
@@ -256,6 +274,9 @@ public sealed class SoakReport
     public int Restarts { get; set; }
     public int Days { get; set; }
     public int HighestLevel { get; set; }
+
+    /// <summary>The nodes, observers and heap at the first and the last visit to the menu.</summary>
+    public string AtTheMenu { get; set; } = "";
     public List<string> Problems { get; } = [];
 
     /// <summary>Each control tapped, by the place it was tapped in.</summary>
@@ -264,5 +285,6 @@ public sealed class SoakReport
     public override string ToString() =>
         $"{Levels} levels opened, the furthest {HighestLevel}; {Moves} replays checked; {MenuVisits} visits to the menu; "
         + $"{Resizes} turns of the window, {Pauses} pauses, {Restarts} restarts, {Days} days: "
-        + (Problems.Count == 0 ? "nothing wrong" : $"{Problems.Count} problems");
+        + (Problems.Count == 0 ? "nothing wrong" : $"{Problems.Count} problems")
+        + $"; {AtTheMenu}";
 }
