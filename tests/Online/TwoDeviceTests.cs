@@ -2,6 +2,7 @@ using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
 using Marivel.Server;
+using Marivel.Shell;
 using static Marivel.Board.PowerupType;
 using static Marivel.Economy.CurrencyManager;
 
@@ -100,6 +101,27 @@ public sealed class TwoDeviceTests : CloudTest
             Assert.Equal(270, Progress.Of(first).Coins);
         using (var second = Restart(Tablet))
             Assert.Equal(270, Progress.Of(second).Coins);
+    }
+
+    [Fact]
+    public void A_menu_open_while_the_account_signs_in_shows_the_account_s_level_and_stars()
+    {
+        PlayAsGuestAndRegister().Dispose();
+
+        using var second = Cloud.Boot(Tablet);
+        StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+        second.Open(MainMenuScript.SceneName);
+        var level = second.WaitFor<WorldMenuCard>();
+        var bonus = second.WaitFor<BonusMenuCard>();
+        Assert.Equal(("1", "0 / 20"), (level.LevelNumberLabel.Text, bonus.StarCountLabel.Text));
+
+        PlayerManager.CreateGuestProfile();
+        PlayerManager.LoginWithEmail(Email, Password);
+        Cloud.Synchronized(second);
+
+        level = second.Find<WorldMenuCard>()!;
+        bonus = second.Find<BonusMenuCard>()!;
+        Assert.Equal(("2", "9 / 20"), (level.LevelNumberLabel.Text, bonus.StarCountLabel.Text));
     }
 
     Game PlayAsGuestAndRegister()

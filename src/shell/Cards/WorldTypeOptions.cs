@@ -80,6 +80,7 @@ public sealed partial class WorldTypeOptions : Component
             ScrollToStart();
         }
         NotificationManager.AddObserver(CurrencyManager.GameModeUnlockedNotification, OnGameModeUnlocked);
+        PlayFabManager.PlayFabManagerSynchronized += ShowAccountProgress;
         if (ScrollRect is not null)
             ScrollRect.DragEnded += OnEndDrag;
     }
@@ -104,6 +105,8 @@ public sealed partial class WorldTypeOptions : Component
 
     protected override void OnDisable() => NotificationManager.RemoveObserver(this);
 
+    protected override void OnDestroy() => PlayFabManager.PlayFabManagerSynchronized -= ShowAccountProgress;
+
     static void Tap(Action? selected)
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
@@ -111,6 +114,22 @@ public sealed partial class WorldTypeOptions : Component
     }
 
     void OnGameModeUnlocked(Notification notification) => ReloadMenuCards();
+
+    /// <summary>A sign-in may have brought the account's level and stars from another device.</summary>
+    void ShowAccountProgress()
+    {
+        TutorialCard?.LoadCurrentLevel();
+        foreach (var card in mainMenuCards)
+            switch (card)
+            {
+                case WorldMenuCard world:
+                    world.LoadCurrentLevel();
+                    break;
+                case BonusMenuCard bonus:
+                    bonus.UpdateStarCount(CurrencyManager.GetStarBalance(), animated: true);
+                    break;
+            }
+    }
 
     void LoadMenuCards()
     {
