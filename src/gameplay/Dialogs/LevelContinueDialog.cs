@@ -105,20 +105,17 @@ public sealed partial class LevelContinueDialog : Dialog
         SoundManager.PlaySound(Sounds.ButtonTap);
         if (confirming)
             return;
-        if (!AdvertisingManager.HasIncentivizedVideo())
-        {
-            this.Open(NoVideosAlert.Create());
-            return;
-        }
-
-        AdvertisingManager.ShowIncentivizedVideo(watched =>
-        {
-            if (!watched || confirming || IsDestroyed)
-                return;
-            PreviouslyWatchedAd = true;
-            MovesPurchased = watchAdMoveCount;
-            LoadConfirmationAlert("Ad");
-        });
+        AdvertisingManager.OfferIncentivizedVideo(
+            none: () => this.Open(NoVideosAlert.Create()),
+            watched: () =>
+            {
+                if (confirming || IsDestroyed)
+                    return;
+                PreviouslyWatchedAd = true;
+                MovesPurchased = watchAdMoveCount;
+                LoadConfirmationAlert("Ad");
+            }
+        );
     }
 
     public void CoinStoreTapped()
