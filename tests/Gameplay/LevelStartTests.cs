@@ -46,11 +46,14 @@ public sealed class LevelStartTests : IDisposable
     }
 
     [Fact]
-    public void Level_four_gives_the_multipliers_once_and_introduces_them_until_Start_follows_the_introduction()
+    public void Level_four_gives_the_multipliers_once_and_introduces_them_in_the_dialog_s_place_until_Start_follows()
     {
         Open(4);
         game.WaitForText("A gift for you!");
-        game.Tap("Got it").Tap("Close").WaitUntilGone<LevelStartDialog>();
+        Assert.DoesNotContain("Level 4", game.Texts());
+        game.Tap("Got it").WaitForText("Level 4");
+        Assert.DoesNotContain("A gift for you!", game.Texts());
+        game.Tap("Close").WaitUntilGone<LevelStartDialog>();
         Assert.False(StorageManager.LocalFlag(ProgressFlags.MultipliersUnlocked));
 
         Open(4);

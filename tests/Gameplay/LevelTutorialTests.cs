@@ -1,5 +1,6 @@
 using Marivel.Board;
 using Marivel.Economy;
+using Marivel.Engine;
 using Marivel.Gameplay;
 using Marivel.Harness;
 
@@ -38,13 +39,20 @@ public sealed class LevelTutorialTests
         Assert.False(CurrencyManager.IsPowerupFree(PowerupType.Needle));
     }
 
-    [Fact]
-    public void The_board_stays_playable_through_a_tutorial_and_each_move_turns_its_page()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_board_stays_playable_through_a_tutorial_whose_pufferfish_speaks_for_the_level_s_own(bool landscape)
     {
         using var game = Levels.Boot();
+        if (landscape)
+            game.Resize(new(1280, 720));
         var level = WithTutorial(game, "MatchTutorial");
         var moves = level.Board!.MovesLeft;
+        var mascot = game.Find<Mascot>()!.Node;
 
+        game.Advance(1);
+        Assert.Equal(0, mascot.GetOrAttach<Group>().Alpha);
         while (level.Tutorial is not null)
         {
             Assert.True(game.TapBestMove());
@@ -53,5 +61,7 @@ public sealed class LevelTutorialTests
 
         Assert.True(level.Board.MovesLeft < moves);
         Assert.Null(game.Find<TutorialDialog>());
+        game.Advance(1);
+        Assert.Equal(1, mascot.GetOrAttach<Group>().Alpha);
     }
 }

@@ -44,26 +44,28 @@ public sealed partial class LevelStartDialog
                     DoubleCoinsTimer = doubleCoins.Label,
                     StartButton = panel.AddAction(Buttons.Go("Start", 480).With(new Breathe(0.025f))),
                     TutorialTransform = withToggles ? panel.Node.Parent!.Add(introduction.Hidden()).Node : null,
+                    Panel = panel.Node,
                 };
 
                 dialog.StartButton.Tapped += dialog.StartButtonTapped;
                 foreach (var toggle in toggles)
                     toggle.Button.Tapped += () => dialog.PowerupButtonTapped(toggle);
                 if (withToggles)
-                    introduction.Holding(new Solid(Palette.Dim.WithAlpha(0.95f)).Fill(), Introduction(dialog));
+                    introduction.Holding(Introduction(dialog));
                 return dialog;
             },
             accent
         );
 
+    /// <summary>A panel of its own, which stands in the start dialog's place until the player has read it.</summary>
     static Node Introduction(LevelStartDialog dialog)
     {
         var words = Labels.Body(
             $"Start a level with multipliers on the board! Here are {TutorialDialog.Gift} of each, and this time they are free.",
             lines: 4,
-            width: 580
+            width: 560
         );
-        var speech = Plates.Speech().Sized(680, 310).At(150, 170).Holding(words.At(0, 6));
+        var speech = Plates.Speech().Sized(640, 310).At(140, 170).Holding(words.At(0, 6));
         speech.Holding(new Image("Art/Ui/SpeechTail").Pin(Anchor.Left, x: -24).Turned(-90));
         var gifts = CurrencyManager.Multipliers.Select(type => Pictures.Spotlit(PowerupButton.ForTutorial(type)));
 
@@ -71,11 +73,12 @@ public sealed partial class LevelStartDialog
             .Sized(1020, 1000)
             .With(new FitInside(new(20)))
             .Holding(
+                new Image("Art/Ui/Panel").Sized(1000, 950).At(0, -35),
                 Plates.Ribbon(Labels.Title("A gift for you!", 64), Accent.Gold, 760).At(0, 420),
-                Pictures.Mascot("Cheering", 340).At(-360, 160),
+                Pictures.Mascot("Cheering", 320).At(-340, 160),
                 speech,
                 Stack.Row(50, gifts).Scaled(1.25f).At(0, -140),
-                Buttons.Go("Got it").At(0, -390).WhenTapped(dialog.DismissTutorialTapped)
+                Buttons.Go("Got it").At(0, -375).WhenTapped(dialog.DismissTutorialTapped)
             );
     }
 

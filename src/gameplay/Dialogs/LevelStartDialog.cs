@@ -8,6 +8,7 @@ public sealed partial class LevelStartDialog : Dialog
 
     const float IntroductionDelay = 0.5f;
     const float TimerInterval = 0.5f;
+    const float PanelReturn = 0.3f;
 
     bool startButtonWasPressed;
     bool tutorialDisplayed;
@@ -30,6 +31,9 @@ public sealed partial class LevelStartDialog : Dialog
 
     /// <summary>The introduction of the multipliers.</summary>
     public Node? TutorialTransform { get; init; }
+
+    /// <summary>The dialog's own panel, which makes way for the introduction while it is up.</summary>
+    public Node? Panel { get; init; }
 
     public void LoadLevel(LevelDefinition level)
     {
@@ -72,6 +76,11 @@ public sealed partial class LevelStartDialog : Dialog
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
         TutorialTransform?.Hidden();
+        if (Panel is { } panel)
+        {
+            panel.Shown().GetOrAttach<Group>().Alpha = 0;
+            panel.FadeTo(1, PanelReturn);
+        }
     }
 
     protected override void OnCreate()
@@ -125,7 +134,8 @@ public sealed partial class LevelStartDialog : Dialog
 
     void DisplayTutorial()
     {
-        TutorialTransform?.Shown();
+        Panel?.Hidden();
+        TutorialTransform?.SpringUp();
         StartButton.Interactable = true;
         tutorialDisplayed = true;
         foreach (var type in CurrencyManager.Multipliers)

@@ -107,7 +107,10 @@ public sealed partial class GameController
             this.Open(menu(CurrentBoard, ForfeitSelected));
     }
 
-    /// <summary>Shows a tutorial beside the board, which stays playable through it.</summary>
+    /// <summary>
+    /// Shows a tutorial beside the board, which stays playable through it. The tutorial's own pufferfish does the
+    /// talking, so the level's steps aside until it has gone.
+    /// </summary>
     public void DisplayTutorial(string name)
     {
         var tutorial = TutorialDialog.Create(name);
@@ -117,6 +120,7 @@ public sealed partial class GameController
         onScreenTutorial = tutorial;
         tutorialDisplaying = true;
         tutorial.OnClickEvent += GameView.OnClick;
+        GameView.Mascot?.StepAside(true);
         this.Open(tutorial, () => TutorialDone(tutorial));
     }
 
@@ -214,6 +218,7 @@ public sealed partial class GameController
     {
         tutorialDisplaying = false;
         onScreenTutorial = null;
+        GameView.Mascot?.StepAside(false);
         if (tutorial.Powerup == PowerupType.None)
             return;
 

@@ -19,6 +19,7 @@ public sealed partial class Mascot : Component, IMascot
     const float BlinkTime = 1;
     const float TransitionOut = 0.1f;
     const float TransitionIn = 0.2f;
+    const float StepAsideTime = 0.3f;
 
     int sleepTimer;
 
@@ -100,6 +101,8 @@ public sealed partial class Mascot : Component, IMascot
 
     /// <summary>Every few seconds: now and then a blink, and after long enough without a move, sleep.</summary>
     public void Idle() => MascotIdleFlourish();
+
+    public void StepAside(bool aside) => Node.FadeTo(aside ? 0 : 1, StepAsideTime);
 
     IEnumerable<Wait> MascotAnimTimer(float time, MascotState current, MascotState end)
     {

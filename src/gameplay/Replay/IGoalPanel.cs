@@ -53,4 +53,10 @@ public interface IMascot
 
     /// <summary>Called every few seconds while the level is on screen, for a flourish now and then.</summary>
     void Idle();
+
+    /// <summary>
+    /// Fades out while a tutorial speaks for it, so that the level never shows two of it, and back in when the
+    /// tutorial has gone. It goes on reacting meanwhile, so it comes back as the board stands.
+    /// </summary>
+    void StepAside(bool aside);
 }
