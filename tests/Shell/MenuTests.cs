@@ -187,7 +187,8 @@ public sealed class MenuTests : IDisposable
         game.Tap("Music");
         Assert.True(SettingsAccessLayer.GetPlayMusic());
 
-        game.Tap("Help");
+        game.Tap("Help").WaitForText(HelpTopics.All[0].Title);
+        Assert.DoesNotContain("Quit Game", game.Texts());
         foreach (var topic in HelpTopics.All.SkipLast(1))
             game.WaitForText(topic.Title).Tap("Next");
         game.WaitForText(HelpTopics.All[^1].Title).Tap("Done");

@@ -8,11 +8,13 @@ public static class HelpPages
     const float PicturesWidth = 290;
     const float TextSize = 38;
 
-    /// <summary>A stage of the pages, which its opener destroys when it raises <see cref="Stage.closeDialog"/>.</summary>
+    /// <summary>
+    /// A stage of the pages, which its opener destroys when it raises <see cref="Stage.closeDialog"/>. They stand on the
+    /// screen that the side menu has already dimmed, so they bring no dimming of their own.
+    /// </summary>
     public static Stage Create()
     {
         var root = new Node("Help").Fill().With(new TapArea()).With(new Group());
-        root.Add(new Solid(Palette.Dim).Fill());
         var pages = HelpTopics.All.Select((topic, index) => Page(topic, index)).ToList();
         root.Holding(pages.Select(page => page.Node));
 

@@ -118,7 +118,14 @@ public sealed partial class MainMenuScript : Component
     public void DisplayPlayerProfile()
     {
         autoStartLevel = false;
-        var profile = this.Open(PlayerProfileAlert.Create(), AnalyticsManager.InitializeAnalytics);
+        var profile = this.Open(
+            PlayerProfileAlert.Create(),
+            () =>
+            {
+                AnalyticsManager.InitializeAnalytics();
+                LeaveFirstRunOnceSignedIn();
+            }
+        );
         profile.UpdateCurrency(false);
         profile.RegistrationSource = RegistrationSource;
     }
@@ -169,10 +176,13 @@ public sealed partial class MainMenuScript : Component
         SoundManager.StopMusic(Music.BubbleAmbience);
         SoundManager.PlayMusic(Music.MainMenu);
         PlayerInfo.PlayerInfoSelected += DisplayPlayerProfile;
+        PlayFabManager.PlayFabManagerSynchronized += LeaveFirstRunOnceSignedIn;
         GameAccessLayer.Initialize(Decide);
     }
 
     protected override void OnDisable() => NotificationManager.RemoveObserver(this);
+
+    protected override void OnDestroy() => PlayFabManager.PlayFabManagerSynchronized -= LeaveFirstRunOnceSignedIn;
 
     static void TransitionToGameScene()
     {
@@ -279,6 +289,23 @@ public sealed partial class MainMenuScript : Component
             AppTrackingManager.Request();
         StorageManager.SetLocalFlag(FirstLevelTutorialDisplayed, true);
     }
+
+    /// <summary>
+    /// The first-run panel is for a new player. One who has signed in, from it or from the account dialog over it, has
+    /// progress of their own: the panel gives way to the cards that show it.
+    /// </summary>
+    void LeaveFirstRunOnceSignedIn()
+    {
+        if (currentMenu is not WorldTypeOptions { IsFirstTime: true } || !HasAccount)
+            return;
+
+        InitializeWorldOptions();
+        EventBar.Node.Shown(Visit().ShowsEventBar);
+        LayoutUpdated(false);
+    }
+
+    static bool HasAccount =>
+        PlayerManager.GetAccountType() is not (PlayerManager.AccountType.None or PlayerManager.AccountType.Guest);
 
     void DisplayDailyBonusFTUETutorial() =>
         OpenIntroduction(

@@ -35,7 +35,15 @@ public sealed partial class SideMenuScript : Dialog
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
         var help = Node.Add(HelpPages.Create());
-        help.closeDialog += () => help.Node.Destroy();
+
+        // The pages take the panel's place over the dimmed screen, rather than stand on it with its edges showing.
+        var panel = Pop.bumpTransform!;
+        panel.Hidden();
+        help.closeDialog += () =>
+        {
+            help.Node.Destroy();
+            panel.Shown();
+        };
     }
 
     public void ForfeitTapped()

@@ -11,6 +11,7 @@ sealed class MenuAlbum : IAlbum
             new("start-loading", game => game.Open(LoadingSceneScript.SceneName).Advance(0.05f)),
             new("start-launch", game => game.Open(LaunchSceneScript.SceneName).Advance(1)),
             new("menu-first-run", game => game.Open(MainMenuScript.SceneName).Advance(1.5f)),
+            new("menu-first-run-signed-in", SignInFromFirstRun),
             new("menu-deck", game => Deck(game)),
             new(
                 "menu-stars-landing",
@@ -49,6 +50,18 @@ sealed class MenuAlbum : IAlbum
                     )
             ),
         ];
+
+    /// <summary>A guest who brings progress with a sign-in from the first-run panel, and then closes the account.</summary>
+    static void SignInFromFirstRun(Game game)
+    {
+        game.Open(MainMenuScript.SceneName).Advance(1);
+        Marivel.Online.PlayerManager.CreateGuestProfile();
+        Marivel.Foundation.LevelManager.UpdateCurrentProgressionLevel(6);
+        Marivel.Economy.CurrencyManager.UpdateStarBalance(11);
+        game.Tap("Save Progress").Tap("Social sign-in").Type("Ann Lee").Press(Marivel.Engine.Key.Enter);
+        game.WaitForText("Your Account").Tap("Close").WaitUntilGone<Marivel.Online.PlayerProfileAlert>();
+        game.Advance(1.5f);
+    }
 
     /// <summary>The side menu as a level opens it, over the level's backdrop.</summary>
     static Game InLevel(Game game)
