@@ -62,6 +62,39 @@ public sealed class MenuTests : IDisposable
         Assert.Null(game.Find<EventProgressBar>());
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(12, true)]
+    [InlineData(50, true)]
+    public void The_event_bar_explains_the_event_until_there_is_progress_and_then_lists_its_prizes(
+        int collected,
+        bool prizes
+    )
+    {
+        game.App.Services.Find<EventManager>()!.UpdateAmountCollected(collected);
+        LevelManager.UpdateCurrentProgressionLevel(11);
+        OpenMenu();
+
+        game.WaitFor<EventProgressBar>();
+        game.Tap("Event prizes");
+        Assert.IsType(prizes ? typeof(EventPrizeAlert) : typeof(EventInfo), game.WaitFor<Dialog>());
+    }
+
+    [Fact]
+    public void An_interstitial_that_cannot_be_had_is_stood_in_for_by_another_game_over_the_menu()
+    {
+        OpenMenu();
+        game.WaitFor<WorldMenuCard>();
+        var answers = new List<bool>();
+
+        AdvertisingManager.ShowInterstitialAd(answers.Add);
+        game.WaitFor<PromoAdAlert>(seconds: 4);
+        Assert.Empty(answers);
+        game.Advance(3.5f).Tap("Close").WaitUntilGone<PromoAdAlert>();
+
+        Assert.Equal([true], answers);
+    }
+
     [Fact]
     public void A_tap_during_the_stars_skips_their_flight_but_not_their_count()
     {

@@ -21,7 +21,10 @@ public sealed partial class EventProgressBar
     public required IReadOnlyList<Node> TransformsToHideWhenCompleted { get; init; }
     public required Label LblCompleteBar { get; init; }
 
-    /// <summary>The bar for the main menu to place. Tapped, it lists the prizes; its round button explains the event.</summary>
+    /// <summary>The whole bar, which the main menu answers with the prizes, or with the explanation before any progress.</summary>
+    public required Button PrizesButton { get; init; }
+
+    /// <summary>The bar for the main menu to place and answer taps on. Its round button explains the event.</summary>
     public static EventProgressBar Create()
     {
         var days = Labels.Title("", 40, 170).Aligned(new(1, 0.5f));
@@ -70,8 +73,8 @@ public sealed partial class EventProgressBar
             StageLabel = stage,
             TransformsToHideWhenCompleted = [progressRow, stage.Node],
             LblCompleteBar = complete,
+            PrizesButton = prizes,
         };
-        prizes.Tapped += eventBar.PrizesTapped;
         info.Tapped += eventBar.InfoTapped;
         root.Attach(eventBar);
         return eventBar;

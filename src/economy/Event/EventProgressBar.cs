@@ -29,13 +29,6 @@ public sealed partial class EventProgressBar : Component
         this.Open(EventInfo.Create());
     }
 
-    /// <summary>Every stage with its prizes.</summary>
-    public void PrizesTapped()
-    {
-        SoundManager.PlaySound(Sounds.ButtonTap);
-        this.Open(EventPrizeAlert.Create());
-    }
-
     protected override void OnStart()
     {
         // A fresh installation has no reset time. Its first week ends at the coming Monday, in the colour it has.

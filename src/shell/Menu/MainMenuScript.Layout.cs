@@ -32,6 +32,7 @@ public sealed partial class MainMenuScript
         header.MenuButton.Tapped += script.MenuButtonSelected;
         header.CoinsButton.Tapped += script.DisplayStore;
         header.LivesButton.Tapped += script.DisplayLivesDialog;
+        eventBar.PrizesButton.Tapped += script.DisplayEventPrizes;
         blocker.Tapped += _ => script.SkipInterruptionTapped();
         script.Canvas.bumpOutComplete += script.LoadGameScene;
         UIManager.Instance!.LayoutUpdated += script.LayoutUpdated;

@@ -130,6 +130,20 @@ public sealed partial class MainMenuScript : Component
         profile.RegistrationSource = RegistrationSource;
     }
 
+    /// <summary>The event's prizes once the player has made progress in it, and before that what it is about.</summary>
+    public void DisplayEventPrizes()
+    {
+        autoStartLevel = false;
+        SoundManager.PlaySound(Sounds.ButtonTap);
+        if (LiveEvent is not { } live)
+            return;
+
+        if (live.CurrentStage != 0 || live.AmountCollected != 0)
+            this.Open(EventPrizeAlert.Create());
+        else
+            this.Open(EventInfo.Create());
+    }
+
     public void DisplayStore() => OpenStore(StorePageType.Coins, PowerupType.Needle);
 
     public void DisplayLivesDialog() => OpenStore(StorePageType.Lives, PowerupType.Needle);
