@@ -76,7 +76,8 @@ static class ServeVerb
         {
             if ((line.GetResult(SmtpHost) is null) != (line.GetResult(SmtpFrom) is null))
                 line.AddError($"{SmtpHost.Name} and {SmtpFrom.Name} go together.");
-            if (line.GetRequiredValue(Urls).Contains("https:", StringComparison.OrdinalIgnoreCase))
+            // Checked before the default is filled in, which is plain http.
+            if (line.GetValue(Urls)?.Contains("https:", StringComparison.OrdinalIgnoreCase) == true)
                 line.AddError("The server speaks plain http; docs/hosting.md tells how to put TLS in front of it.");
         });
         verb.SetAction(RunAsync);
