@@ -1,12 +1,5 @@
 namespace Marivel.Online;
 
-/// <summary>The pop-up shown over the main menu in place of an interstitial that could not be had.</summary>
-public interface ICrossPromotion
-{
-    /// <summary>Opens the pop-up over the main menu and calls <paramref name="done"/> once it has gone; false when no main menu is open.</summary>
-    bool OpenOverMainMenu(Action done);
-}
-
 // Interstitials, paced and waited for, with cross-promotion when none can be had. No screen asks for one yet.
 public sealed partial class AdvertisingManager
 {

@@ -55,9 +55,3 @@ public class AdvertisingProvider
 
     protected void SignalAdLoadFailed() => AdLoadFailed?.Invoke();
 }
-
-/// <summary>A network that was planned for and never delivered adverts.</summary>
-public sealed class VungleProvider : AdvertisingProvider
-{
-    public override string GetProviderName() => "Vungle";
-}
