@@ -19,7 +19,7 @@ public sealed class StartUpTests : IDisposable
         var panel = game.WaitFor<WorldTypeOptions>();
 
         Assert.True(panel.IsFirstTime);
-        Assert.Equal("false", StorageManager.LocalValue(LoadingSceneScript.FirstRunKey));
+        Assert.Equal("false", StorageManager.LocalValue(WelcomeSceneScript.FirstRunKey));
         Assert.Matches("^Guest1[0-9]{4}$", PlayerManager.GetPlayerName());
         Assert.Equal(PlayerManager.AccountType.Guest, PlayerManager.GetAccountType());
         Assert.True(CurrencyManager.IsCurrencyUnlocked);
@@ -34,7 +34,7 @@ public sealed class StartUpTests : IDisposable
         using (var first = Game.Launch(device))
         {
             first.WaitFor<WorldTypeOptions>();
-            StorageManager.SetLocalValue(LoadingSceneScript.FirstRunKey, marker);
+            StorageManager.SetLocalValue(WelcomeSceneScript.FirstRunKey, marker);
             name = PlayerManager.GetPlayerName();
         }
 
@@ -45,7 +45,7 @@ public sealed class StartUpTests : IDisposable
 
         Assert.Equal(0, unlocked);
         Assert.Equal(name, PlayerManager.GetPlayerName());
-        Assert.Equal(marker, StorageManager.LocalValue(LoadingSceneScript.FirstRunKey));
+        Assert.Equal(marker, StorageManager.LocalValue(WelcomeSceneScript.FirstRunKey));
     }
 
     [Fact]

@@ -3,9 +3,6 @@ namespace Marivel.Economy;
 /// <summary>A running special offer, with the time it has left. Tapped, it opens the offer.</summary>
 public sealed partial class SpecialOfferMenuCard : MainMenuCard
 {
-    /// <summary>The type of reward that opens a new way to play.</summary>
-    const string ModeReward = "mode";
-
     public required Node GameModeTransform { get; init; }
     public required Label SpecialOfferExpiry { get; init; }
 
@@ -14,7 +11,7 @@ public sealed partial class SpecialOfferMenuCard : MainMenuCard
         if (CurrencyManager.GetCurrentSpecialOffer() is not { } offer)
             return;
 
-        GameModeTransform.Shown(offer.Rewards.Any(reward => reward.Type == ModeReward));
+        GameModeTransform.Shown(offer.Rewards.Any(reward => reward.Type == PurchaseReward.Mode));
     }
 
     protected override void OnFrame()

@@ -9,7 +9,6 @@ namespace Marivel.Economy;
 public sealed partial class DailyBonusAlert : Dialog
 {
     public const string FirstPrizeClaimedFlag = "FirstPrizeClaimed";
-    public const string TutorialDisplayedFlag = "MainMenu.DailyBonusTutorialDisplayed";
 
     const int UltraRareChance = 10;
 
@@ -101,7 +100,7 @@ public sealed partial class DailyBonusAlert : Dialog
 
         if (CurrencyManager.IsDailyChestAvailable())
             CurrencyManager.StartDailyChestCountDown();
-        StorageManager.SetLocalFlag(TutorialDisplayedFlag, true);
+        StorageManager.SetLocalFlag(ProgressFlags.DailyBonusTutorialDisplayed, true);
         selected = true;
         chest.IsOpen = true;
         openCount++;

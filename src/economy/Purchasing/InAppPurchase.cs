@@ -11,7 +11,10 @@ public sealed record PurchaseReward(string Id, string Type, int Amount)
 {
     public const string Coins = "coins";
     public const string Special = "special";
+
+    /// <summary>Opens a new way to play; the special-offer card shows so.</summary>
     public const string Mode = "mode";
+
     public const string Chips = "chips";
     public const string Powerup = "powerup";
 }

@@ -31,12 +31,15 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
     /// <summary>The levels that ship with the game.</summary>
     public static LevelCatalogue Packaged()
     {
-        var legend = new Lazy<TileLegend>(() => TileLegend.Read(LegendPath, Resources.Text(LegendPath)));
+        var legend = new Lazy<TileLegend>(PackagedLegend);
         return new(
             PackagedTable.Read<WorldDefinition>("Data/Levels"),
             path => LevelFile.Read(path, Resources.Text(path), legend.Value)
         );
     }
+
+    /// <summary>What the characters in the pictures of the levels that ship stand for.</summary>
+    public static TileLegend PackagedLegend() => TileLegend.Read(LegendPath, Resources.Text(LegendPath));
 
     public bool Contains(LevelPlace place) =>
         Worlds.ElementAtOrDefault(place.World)?.Levels.ElementAtOrDefault(place.Level) is not null;

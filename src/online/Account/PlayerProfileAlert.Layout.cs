@@ -75,7 +75,7 @@ public sealed partial class PlayerProfileAlert
         {
             Page = Stack.Column(Gap).Named("accountPage"),
             Details = Stack.Column(Gap),
-            Avatar = new Image("Player/DefaultCameo").Sized(190),
+            Avatar = new Image(PlayerManager.DefaultCameo).Sized(190),
             PlatformIcon = Pictures.Icon("Mail", 72),
             PlayerNameLabel = Labels.Title("", 64, 560),
             NameDisplay = Stack.Row(20),

@@ -14,7 +14,9 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     const string PasswordKey = "Player.Password";
     const string AppleTokenKey = "Player.AppleToken";
 
-    const string DefaultCameo = "Player/DefaultCameo";
+    /// <summary>The picture of a player who has none of their own.</summary>
+    public const string DefaultCameo = "Player/DefaultCameo";
+
     const string LoadingCameo = "Player/LoadingCameo";
 
     State currentState;

@@ -11,7 +11,6 @@ namespace Marivel.Online;
 public sealed class LocalSocialNetwork : ISocialNetwork
 {
     const string UserNameKey = "SocialNetwork.UserName";
-    const string Cameo = "Player/DefaultCameo";
     const int IdBytes = 8;
 
     /// <summary>Over every scene, as a sheet of the system's would be.</summary>
@@ -72,7 +71,7 @@ public sealed class LocalSocialNetwork : ISocialNetwork
                 new([])
             ),
             _ when path.Split('?')[0] == SocialProfile.OwnPicturePath => new GraphData<FacebookImage>(
-                new(128, 128, Cameo)
+                new(128, 128, PlayerManager.DefaultCameo)
             ),
             _ => null,
         };

@@ -8,7 +8,9 @@ public sealed class WelcomeSceneScript : Component
 {
     public const string SceneName = "WelcomeScene";
 
-    const string FirstRunKey = "Welcome.FacebokConnect";
+    /// <summary>Present, with any value, once the first run's set-up has been done. Misspelt in players' saves.</summary>
+    public const string FirstRunKey = "Welcome.FacebokConnect";
+
     const string MenuScene = "MainMenuScene";
     const float LongestWaitForSync = 5;
 

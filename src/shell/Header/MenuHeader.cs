@@ -1,3 +1,5 @@
+using Marivel.Online;
+
 namespace Marivel.Shell;
 
 /// <summary>The strip along the top of the menu: who is playing, their lives and coins, and the side menu's button.</summary>
@@ -33,7 +35,7 @@ public sealed class MenuHeader : Component
         var button = new Button().Named("Player").Sized(AvatarSize + NameWidth + 16, AvatarSize);
         button.Node.Add(Plates.Glass().Sized(NameWidth + 60, 84).Pin(Anchor.Right, x: -(NameWidth + 60) / 2));
         var portrait = button.Node.Add(
-            new Image("Player/DefaultCameo").Sized(AvatarSize).Pin(Anchor.Left, x: AvatarSize / 2)
+            new Image(PlayerManager.DefaultCameo).Sized(AvatarSize).Pin(Anchor.Left, x: AvatarSize / 2)
         );
         var overlay = portrait.Node.Add(new Image().Fill().Hidden());
         var name = button.Node.Add(

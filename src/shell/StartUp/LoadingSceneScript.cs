@@ -6,9 +6,6 @@ namespace Marivel.Shell;
 /// <summary>Where the game enters its own logic: the account is restored, a first run gets a guest, then the menu opens.</summary>
 public sealed partial class LoadingSceneScript : Component
 {
-    /// <summary>Present, with any value, once the first run's set-up has been done. Misspelt in players' saves.</summary>
-    public const string FirstRunKey = "Welcome.FacebokConnect";
-
     const int FrameRate = 30;
 
     /// <summary>The managers have a moment to hear from the network before the account is asked for.</summary>
@@ -45,7 +42,7 @@ public sealed partial class LoadingSceneScript : Component
 
     static void OpenMainMenu()
     {
-        if (StorageManager.LocalValue(FirstRunKey) is null)
+        if (StorageManager.LocalValue(WelcomeSceneScript.FirstRunKey) is null)
             InitializeDesktop();
         UIManager.TransitionToScene(MainMenuScript.SceneName);
     }
@@ -53,7 +50,7 @@ public sealed partial class LoadingSceneScript : Component
     /// <summary>The very first run: the player starts as a guest.</summary>
     static void InitializeDesktop()
     {
-        StorageManager.SetLocalValue(FirstRunKey, "false");
+        StorageManager.SetLocalValue(WelcomeSceneScript.FirstRunKey, "false");
         PlayerManager.CreateGuestProfile();
     }
 }

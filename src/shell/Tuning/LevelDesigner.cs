@@ -13,7 +13,6 @@ public sealed class LevelDesigner : Component
     public const string SceneName = "LevelDesignScene";
 
     const int PowerupsToTry = 3;
-    const string LegendPath = "Levels/tiles";
 
     public bool RunSolver { get; init; }
 
@@ -72,7 +71,7 @@ public sealed class LevelDesigner : Component
     {
         try
         {
-            var legend = TileLegend.Read(LegendPath, Resources.Text(LegendPath));
+            var legend = LevelCatalogue.PackagedLegend();
             var level = LevelFile.Read(Path.GetFileName(file), File.ReadAllText(file), legend);
             level.LevelNumber = 1;
             level.InProgression = true;

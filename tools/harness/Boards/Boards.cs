@@ -1,4 +1,5 @@
 using Marivel.Board;
+using Marivel.Foundation;
 
 namespace Marivel.Harness;
 
@@ -11,10 +12,8 @@ public static class Boards
 {
     const string ColorLetters = "RGBOPY";
     const string Hole = ".";
-    const string LegendFile = "Levels/tiles.json";
 
-    public static TileLegend Legend { get; } =
-        TileLegend.Read(LegendFile, File.ReadAllText(Path.Combine(ContentFolder.Root, LegendFile)));
+    public static TileLegend Legend { get; } = LevelCatalogue.PackagedLegend();
 
     /// <summary>A board as drawn, provided it has a move: one without is shuffled, as any new board is.</summary>
     public static GameBoard Draw(string picture, params LevelGoal[] goals) =>
