@@ -39,6 +39,24 @@ public sealed class LevelTutorialTests
         Assert.False(CurrencyManager.IsPowerupFree(PowerupType.Needle));
     }
 
+    [Fact]
+    public void A_powerup_handed_over_free_and_put_back_can_still_be_taken_up_again()
+    {
+        using var game = Levels.Boot();
+        var level = WithTutorial(game, "NeedlePowerupTutorial");
+        game.TapBestMove();
+        game.WaitUntil(() => level.PowerupOverlay.Node.Active);
+
+        game.Tap(level.PowerupOverlay.Cancel);
+        Assert.False(level.PowerupOverlay.Node.Active);
+        game.Tap("Needle");
+        Assert.True(level.PowerupOverlay.Node.Active);
+
+        game.TapCell(4, 4).WaitUntilPlayable();
+        Assert.Equal(TutorialDialog.Gift, CurrencyManager.GetPowerupBalance(PowerupType.Needle));
+        Assert.False(CurrencyManager.IsPowerupFree(PowerupType.Needle));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -40,7 +40,10 @@ public sealed partial class GoalPanel : Component, IGoalPanel
         loaded = board;
         UpdateScoreBarLabels();
         if (IsBonus)
+        {
+            Log.Info("Updating labels");
             ShowCoinCaption();
+        }
 
         if (Board.Goals is [{ Type: GoalType.Time }, ..])
             return;

@@ -54,7 +54,9 @@ public sealed partial class PowerupButton : Component
         AvailableTransform.Shown(owned && (!chosen || GameSceneButton));
         SelectedTransform?.Shown(chosen);
         QuantityLabel.Text = owned ? $"{balance}" : "";
-        Button.Interactable = usable;
+
+        // A free use in a level is the player's to take up, or to put back and take up later.
+        Button.Interactable = usable || (free && GameSceneButton && !Tutorial);
     }
 
     protected override void OnCreate()
