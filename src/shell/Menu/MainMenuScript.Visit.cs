@@ -1,0 +1,168 @@
+using Marivel.Economy;
+using Marivel.Gameplay;
+using Marivel.Online;
+
+namespace Marivel.Shell;
+
+// What a visit to the menu shows first: the first-run panel, or the cards with what the last level earned and at most
+// one introduction or prompt, in one fixed order.
+public sealed partial class MainMenuScript
+{
+    const string FirstLevelTutorialDisplayed = "MainMenu.FirstLevelTutorialDisplayed";
+    const string BonusLevelsTutorialDisplayed = "MainMenu.BonusLevelsTutorialDisplayed";
+    const string RateOurGamePrefabDisplayed = "MainMenu.RateOurGamePrefabDisplayed";
+
+    /// <summary>What this visit shows, from what the player has seen and what the last level brought.</summary>
+    public static MenuVisit Visit() =>
+        new()
+        {
+            HasEvent = LiveEvent is not null,
+            EventStageDue =
+                LiveEvent is { EventCleared: false } live
+                && live.AmountCollected + live.PreviousLevelCollectionAmount
+                    >= live.AmountToCollectPerStage[live.CurrentStage],
+            EventBubblesPending = LiveEvent?.PreviousLevelCollectionAmount ?? 0,
+            Level = LevelManager.GetCurrentLevel()?.LevelNumber ?? 1,
+            Stars = CurrencyManager.GetStarBalance(),
+            StarsEarned = GameAccessLayer.StarsEarned,
+            DailyChestAvailable = CurrencyManager.IsDailyChestAvailable(),
+            FirstRunShown = StorageManager.LocalFlag(FirstLevelTutorialDisplayed),
+            DailyBonusShown = StorageManager.LocalFlag(ProgressFlags.DailyBonusTutorialDisplayed),
+            EventShown = StorageManager.LocalFlag(ProgressFlags.EventTutorialDisplayed),
+            BonusLevelsShown = StorageManager.LocalFlag(BonusLevelsTutorialDisplayed),
+            ReviewShown = StorageManager.LocalFlag(RateOurGamePrefabDisplayed),
+            FollowDue = ReviewManager.CheckForInstagramFollow(),
+        };
+
+    void Decide()
+    {
+        var visit = Visit();
+        if (visit.ShowsFirstRun)
+        {
+            DisplayFTUETutorial();
+            ToggleInteractability(true);
+            return;
+        }
+
+        InitializeWorldOptions();
+        autoStartLevel = visit.AutoStartLevel;
+        // An introduction waits for the stars to land, so that the player sees what the level earned first.
+        if (visit.Animates)
+        {
+            blocked = true;
+            StartRoutine(DisplayPostLevelAnimations(() => Introduce(visit.Prompt)));
+        }
+        else
+            Introduce(visit.Prompt);
+
+        EventBar.Node.Shown(visit.ShowsEventBar);
+        LayoutUpdated(false);
+        if (visit.UnblocksEarly)
+            blocked = false;
+        if (!blocked)
+            ToggleInteractability(true);
+    }
+
+    void Introduce(MenuPrompt prompt)
+    {
+        switch (prompt)
+        {
+            case MenuPrompt.DailyBonus:
+                DisplayDailyBonusFTUETutorial();
+                break;
+            case MenuPrompt.Event:
+                DisplayEventFtue(thenBonusLevels: false);
+                break;
+            case MenuPrompt.EventThenBonusLevels:
+                DisplayEventFtue(thenBonusLevels: true);
+                break;
+            case MenuPrompt.BonusLevels:
+                DisplayBonusLevelsFTUETutorial();
+                break;
+            case MenuPrompt.Review:
+                this.Open(ReviewDialog.Create(), () => StorageManager.SetLocalFlag(RateOurGamePrefabDisplayed, true));
+                break;
+            case MenuPrompt.Follow:
+                DisplayInstagramFollow();
+                break;
+        }
+    }
+
+    void DisplayInstagramFollow() => this.Open(InstagramFollowAlert.Create());
+
+    void DisplayFTUETutorial()
+    {
+        currentMenu?.Node.Destroy();
+        var panel = Node.Add(WorldTypeOptions.CreateFirstRun());
+        panel.TutorialCard?.LoadCurrentLevel();
+        panel.LevelSelected += () =>
+        {
+            panel.DisableButtons();
+            StartTutorialLevel();
+        };
+        panel.ConnectWithAmbermoor += DisplayPlayerProfile;
+        panel.SkipTutorial += () =>
+        {
+            AnalyticsManager.InitializeAnalytics();
+            InitializeWorldOptions();
+        };
+        currentMenu = panel;
+        if (AppTrackingManager.IsRequestNeeded())
+            AppTrackingManager.Request();
+        StorageManager.SetLocalFlag(FirstLevelTutorialDisplayed, true);
+    }
+
+    /// <summary>
+    /// The first-run panel is for a new player. One who has signed in, from it or from the account dialog over it, has
+    /// progress of their own: the panel gives way to the cards that show it.
+    /// </summary>
+    void LeaveFirstRunOnceSignedIn()
+    {
+        if (currentMenu is not WorldTypeOptions { IsFirstTime: true } || !HasAccount)
+            return;
+
+        InitializeWorldOptions();
+        EventBar.Node.Shown(Visit().ShowsEventBar);
+        LayoutUpdated(false);
+    }
+
+    static bool HasAccount =>
+        PlayerManager.GetAccountType() is not (PlayerManager.AccountType.None or PlayerManager.AccountType.Guest);
+
+    void DisplayDailyBonusFTUETutorial() =>
+        OpenIntroduction(
+            "DailyBonusIntroduction",
+            () =>
+            {
+                StorageManager.SetLocalFlag(ProgressFlags.DailyBonusTutorialDisplayed, true);
+                DailyChestSelected();
+            }
+        );
+
+    void DisplayBonusLevelsFTUETutorial() =>
+        OpenIntroduction(
+            "BonusLevelsIntroduction",
+            () =>
+            {
+                StorageManager.SetLocalFlag(BonusLevelsTutorialDisplayed, true);
+                StarBonusSelected();
+            }
+        );
+
+    void DisplayEventFtue(bool thenBonusLevels) =>
+        OpenIntroduction(
+            "EventIntroduction",
+            () =>
+            {
+                StorageManager.SetLocalFlag(ProgressFlags.EventTutorialDisplayed, true);
+                if (thenBonusLevels)
+                    DisplayBonusLevelsFTUETutorial();
+            }
+        );
+
+    void OpenIntroduction(string tutorial, Action done)
+    {
+        autoStartLevel = false;
+        this.Open(TutorialDialog.Create(tutorial), done);
+    }
+}
