@@ -151,6 +151,19 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void The_card_of_infinite_lives_counts_their_time_down()
+    {
+        StartInfiniteLives(30);
+        Open(StorePageType.Lives);
+        var card = game.WaitFor<LivesStatusCard>();
+        var first = card.TimerLabel.Text;
+
+        game.Advance(2);
+        Assert.StartsWith("Ends in ", first, StringComparison.Ordinal);
+        Assert.NotEqual(first, card.TimerLabel.Text);
+    }
+
+    [Fact]
     public void Turning_the_screen_keeps_the_powerup_shown_and_a_purchase_under_way()
     {
         UnlockPowerups();

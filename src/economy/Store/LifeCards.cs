@@ -115,6 +115,9 @@ public sealed class VideoMenuCard : MainMenuCard
 /// <summary>Says that the lives are full, or infinite for a while longer.</summary>
 public sealed class LivesStatusCard : MainMenuCard
 {
+    /// <summary>The countdown shows whole seconds, so twice a second keeps it true.</summary>
+    const float TimerInterval = 0.5f;
+
     LivesStatusCard() { }
 
     public required Label TimerLabel { get; init; }
@@ -141,8 +144,8 @@ public sealed class LivesStatusCard : MainMenuCard
         return card;
     }
 
-    protected override void OnStart() => OnFrame();
-
-    protected override void OnFrame() =>
+    public void UpdateTimer() =>
         TimerLabel.Text = Infinite ? $"Ends in {CurrencyManager.TimeLeftForInfiniteLives()}" : "Go and play!";
+
+    protected override void OnStart() => Repeat(0, TimerInterval, UpdateTimer);
 }
