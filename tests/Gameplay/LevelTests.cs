@@ -175,4 +175,24 @@ public sealed class LevelTests
         game.PlayLevel(Levels.TwoColours(20, Levels.Red(9)));
         Assert.Equal(1L, StorageManager.LocalValue("levelTries"));
     }
+
+    [Fact]
+    public void In_the_designer_s_mode_the_solver_plays_the_level_and_a_cleared_one_is_only_logged()
+    {
+        using var game = Levels.Boot();
+        var progress = LevelManager.CurrentLevelNumber;
+        game.App.Scenes.Add("WatchedGameScene", root => GameScene.Build(root, solverEnabled: true));
+        GameAccessLayer.UpdateCurrentLevel(Levels.TwoColours(20, Levels.Red(9)));
+        game.Open("WatchedGameScene");
+        var level = game.WaitFor<GameController>();
+
+        game.WaitUntil(() => level.Board?.CurrentState == LevelState.Cleared && level.PlayerMayMove);
+        var moves = level.Board!.MovesLeft;
+        game.Advance(3);
+
+        Assert.Contains($"Cleared with {moves} moves Remaining", game.Device.Log.Select(line => line.Text));
+        Assert.False(level.ClearedSequenceDisplayed);
+        Assert.Equal(moves, level.Board.MovesLeft);
+        Assert.Equal(progress, LevelManager.CurrentLevelNumber);
+    }
 }

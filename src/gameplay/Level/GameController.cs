@@ -166,6 +166,11 @@ public sealed partial class GameController : Component
     protected override void OnStart()
     {
         GameView.MoveCompleted += MoveCompleted;
+        if (SolverEnabled)
+        {
+            SolverMoveHandler += MakeMove;
+            StartRoutine(SolverPlays());
+        }
 
         // Nothing answers before there is a board to act on.
         EnableTouch(false);
@@ -213,6 +218,12 @@ public sealed partial class GameController : Component
     /// <summary>A replay has ended.</summary>
     void MoveCompleted()
     {
+        if (SolverEnabled)
+        {
+            SolverMoveCompleted();
+            return;
+        }
+
         // The view turns touch back on after every replay; the end of a level keeps it off.
         if (clearedSequenceDisplayed || levelFinished)
             EnableTouch(false);

@@ -14,7 +14,8 @@ public static class GameScene
     const float MascotSize = 250;
 
     /// <summary>Builds the scene. The controller finds the level to play in the game access layer.</summary>
-    public static GameController Build(Node root)
+    /// <param name="solverEnabled">The designer's mode, in which the solver plays the level.</param>
+    public static GameController Build(Node root, bool solverEnabled = false)
     {
         var canvas = ThemedScene.Build(root, ThemePosition.Game);
         var level = canvas.Add(new Node("Level").Fill().With(new Group()));
@@ -61,6 +62,7 @@ public static class GameScene
             Canvas = presentation,
             PowerupButtons = powerups,
             PowerupOverlay = overlay,
+            SolverEnabled = solverEnabled,
         };
         foreach (var banner in banners.Children)
             banner.Active = false;
