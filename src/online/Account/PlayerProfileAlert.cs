@@ -9,9 +9,6 @@ public sealed partial class PlayerProfileAlert : Dialog
     /// <summary>What connecting a social account pays, unless the opener has said otherwise.</summary>
     public const int ConnectionAward = 5;
 
-    const int ShortestPassword = EmailCredentials.MinPasswordLength;
-    const int LongestAcceptedPassword = EmailCredentials.MaxPasswordLength;
-
     static readonly string[] PlatformIcons = ["Person", "Person", "Friends", "Mail", "Shield"];
 
     bool awardCurrency = true;
@@ -218,112 +215,12 @@ public sealed partial class PlayerProfileAlert : Dialog
         ReviewManager.LaunchTermsOfServiceLink();
     }
 
-    public void FacebookConnectSelected()
-    {
-        Tap();
-        ShowProcessingPage();
-        PlayerManager.LoginWithFacebook(error => Connected(error, LoginSources.Facebook));
-    }
-
-    public void AppleSignInSelected()
-    {
-        Tap();
-        ShowProcessingPage();
-        PlayerManager.LoginWithAppleSignIn(error => Connected(error, LoginSources.Apple));
-    }
-
-    void Connected(string? error, LoginSources service)
-    {
-        if (string.IsNullOrEmpty(error))
-        {
-            if (awardCurrency)
-                ILedger.Current?.AddCurrency(ConnectionAward, publishNow: true);
-            AnalyticsManager.LogCompletedRegistration(service);
-            ShowAccountPage();
-        }
-        else if (error == FacebookManager.Cancelled && service == LoginSources.Facebook)
-            ShowSaveProgressPage();
-        else
-            ShowError(error);
-    }
-
-    void LoginSubmitted()
-    {
-        if (Login.LoginEmailField.Text.Length > 0 && Login.LoginPasswordField.Text.Length > 0)
-            LoginButtonSelected();
-    }
-
-    public void LoginButtonSelected()
-    {
-        Tap();
-        var (email, password) = (Login.LoginEmailField.Text.Trim(), Login.LoginPasswordField.Text);
-        if (!Check(Login.LoginEmailError, EmailPattern.IsEmail(email)))
-            return;
-        if (!Check(Login.LoginPasswordError, IsPasswordLength(password)))
-            return;
-
-        PlayFabManager.LoginEmailAccount(email, password);
-        ShowProcessingPage();
-    }
-
-    public void CreateAccountSelected()
-    {
-        Tap();
-        var page = CreateAccount;
-        var name = page.CreateNameField.Text.Trim();
-        var (email, password) = (page.CreateEmailField.Text.Trim(), page.CreatePasswordField.Text);
-
-        if (!Check(page.CreateNameError, name.Length > 0))
-            return;
-        if (!Check(page.CreateNameBadWordError, CensorManager.VerifyText(name)))
-            return;
-        if (!Check(page.CreateEmailError, EmailPattern.IsEmail(email)))
-            return;
-        if (!Check(page.CreatePasswordError, IsPasswordLength(password)))
-            return;
-        if (!Check(page.CreatePasswordConfirmError, page.CreatePasswordConfirmField.Text == password))
-            return;
-
-        PlayerManager.RegisterEmailAccount(name, email, password);
-        ShowProcessingPage();
-    }
-
-    public void ResetPasswordSelected()
-    {
-        Tap();
-        var email = Login.LoginEmailField.Text.Trim();
-        if (!Check(Login.LoginEmailError, EmailPattern.IsEmail(email)))
-            return;
-
-        PlayFabManager.SendEmailRecovery(email);
-        ShowProcessingPage();
-    }
-
-    public void OnLoginValueChanged()
-    {
-        Login.LoginEmailError.Hidden();
-        Login.LoginPasswordError.Hidden();
-    }
-
-    public void OnCreateValueChanged() => HideCreateErrors();
-
-    void HideCreateErrors()
-    {
-        CreateAccount.CreateNameError.Hidden();
-        CreateAccount.CreateEmailError.Hidden();
-        CreateAccount.CreatePasswordError.Hidden();
-        CreateAccount.CreatePasswordConfirmError.Hidden();
-    }
-
     /// <summary>Shows the error when the check fails, hides it when it holds.</summary>
     static bool Check(Label error, bool holds)
     {
         error.Shown(!holds);
         return holds;
     }
-
-    static bool IsPasswordLength(string password) =>
-        password.Length is >= ShortestPassword and <= LongestAcceptedPassword;
 
     void Synchronized() => ShowPageForAccount();
 
