@@ -123,6 +123,7 @@ public sealed class GameBoard
     public int MinePowerup => PreLevel.Used(PowerupType.Mine);
     public int SharkPowerup => PreLevel.Used(PowerupType.Stripe);
     public int RainbowPowerup => PreLevel.Used(PowerupType.Rainbow);
+
     // The multipliers placed, like the three above, and not those chosen for the level that are still to come.
     public int SpawnMine => MinePowerup;
     public int SpawnShark => SharkPowerup;
