@@ -33,6 +33,11 @@ public sealed class TuningToolTests : IDisposable
         Enter(game, "Level", "3").Tap("Undo");
         Assert.Equal(("12", 12), (panel.CurrentLevelField.Text, LevelManager.CurrentLevelNumber));
 
+        // Each level loaded logs the first goal of the first, as a check that the list reads.
+        Enter(game, "3, 7", "3,7").Tap("Load levels");
+        var firstGoal = $"{LevelManager.GetLevelById(3)!.Goals[0].Type}";
+        Assert.Equal(2, Logged.Count(line => line == firstGoal));
+
         game.Tap("Reset progress");
         Assert.Equal(
             (1, 0L, "1"),
