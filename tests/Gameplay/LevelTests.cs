@@ -94,6 +94,21 @@ public sealed class LevelTests
     }
 
     [Fact]
+    public void The_question_whether_to_give_up_stands_in_place_of_the_side_menu_until_it_is_answered()
+    {
+        using var game = Levels.Boot();
+        var level = game.PlayLevel(Levels.TwoColours(20, Levels.Unreachable));
+
+        game.Tap("Menu").WaitForText("Give Up");
+        game.Tap("Give Up").WaitForText("Give up?");
+        Assert.DoesNotContain("Give Up", game.Texts());
+
+        game.Tap("Keep playing").WaitForText("Give Up");
+        Assert.DoesNotContain("Give up?", game.Texts());
+        Assert.False(level.LevelFinished);
+    }
+
+    [Fact]
     public void A_level_continued_with_coins_then_a_video_fails_the_third_time_and_is_retried()
     {
         using var game = Levels.Boot();

@@ -52,15 +52,22 @@ public sealed partial class SideMenuScript : Dialog
         if (Board is null)
             return;
 
+        // Like the help pages, the question takes the panel's place rather than stand on it with its edges showing.
+        var panel = Pop.bumpTransform!;
         var alert = Node.Add(ForfeitAlert.Create());
         alert.populateGoals(Board);
+        panel.Hidden();
         alert.ForfeitConfirmed += () =>
         {
             DialogDone?.Invoke();
             RaiseAlertDone();
             ForfeitSelected?.Invoke();
         };
-        alert.AlertDone += () => alert.Node.Destroy();
+        alert.AlertDone += () =>
+        {
+            alert.Node.Destroy();
+            panel.Shown();
+        };
     }
 
     public void ProfileTapped()
