@@ -49,6 +49,7 @@ public sealed class LevelStartTests : IDisposable
     public void Level_four_gives_the_multipliers_once_and_introduces_them_in_the_dialog_s_place_until_Start_follows()
     {
         Open(4);
+        Assert.DoesNotContain("Level 4", game.Texts());
         game.WaitForText("A gift for you!");
         Assert.DoesNotContain("Level 4", game.Texts());
         game.Tap("Got it").WaitForText("Level 4");

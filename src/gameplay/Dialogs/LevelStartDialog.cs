@@ -120,8 +120,10 @@ public sealed partial class LevelStartDialog : Dialog
             ShowPrizes(Goals, GoalType.Coin, GoalType.Needle, GoalType.JellyFish);
     }
 
+    /// <summary>The gift comes first, in the dialog's place; the dialog itself follows once it has been read.</summary>
     void IntroduceMultipliers()
     {
+        Panel?.Hidden();
         SelectLabel?.Hidden();
         StartButton.Interactable = false;
         foreach (var type in CurrencyManager.Multipliers.Where(type => !CurrencyManager.IsPowerupUnlocked(type)))
@@ -134,7 +136,6 @@ public sealed partial class LevelStartDialog : Dialog
 
     void DisplayTutorial()
     {
-        Panel?.Hidden();
         TutorialTransform?.SpringUp();
         StartButton.Interactable = true;
         tutorialDisplayed = true;

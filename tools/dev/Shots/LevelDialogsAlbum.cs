@@ -40,6 +40,15 @@ sealed class LevelDialogsAlbum : IAlbum
                     Turn(game);
                 }
             ),
+            new(
+                "start-multipliers-introduction-read",
+                game =>
+                {
+                    LevelDialogScenes.Unlock();
+                    Start(game, LevelDialogScenes.Level(4));
+                    game.Tap("Got it").Advance(1);
+                }
+            ),
             new("start-bonus", game => Start(game, LevelManager.GetBonusLevel()!, multipliers: true)),
             .. Directory
                 .GetFiles(Path.Combine(ContentFolder.Root, "Tutorials"), "*.json")
