@@ -50,17 +50,17 @@ public sealed class RoutineAndTweenTests : EngineTest
     }
 
     [Fact]
-    public void A_tween_arrives_exactly_after_its_delay_and_its_time()
+    public void A_tween_arrives_exactly_after_its_time()
     {
         var node = owner.Node;
-        node.MoveTo(new(100, 0), 1, Eases.Linear).Delayed(0.5f).Then(Note);
+        node.MoveTo(new(100, 0), 1, Eases.Linear).Then(Note);
         node.FadeTo(0, 0);
-        Host.Advance(1);
+        Host.Advance(0.5f);
         Assert.Equal(50, node.Position.X, tolerance: 0.01);
 
         Host.Advance(1);
         Assert.Equal((new Vector2(100, 0), 0f), (node.Position, owner.Alpha));
-        Assert.Equal([90], frames);
+        Assert.Equal([60], frames);
     }
 
     [Fact]

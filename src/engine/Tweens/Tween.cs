@@ -14,12 +14,6 @@ public sealed class Tween : Component
 
     internal TweenChannel Channel { get; }
 
-    public Tween Delayed(float delay)
-    {
-        elapsed = -delay;
-        return this;
-    }
-
     /// <summary>Runs when it arrives; not when it is replaced or removed.</summary>
     public Tween Then(Action action)
     {
@@ -30,9 +24,6 @@ public sealed class Tween : Component
     protected internal override void OnFrame()
     {
         elapsed += Clock.FrameSeconds;
-        if (elapsed < 0)
-            return;
-
         var arrived = elapsed + GameClock.Tolerance >= seconds;
         apply(ease(arrived ? 1 : elapsed / seconds));
         if (!arrived)
