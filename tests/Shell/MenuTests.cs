@@ -210,7 +210,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void The_side_menu_switches_sound_and_music_and_shows_every_help_page()
+    public void The_side_menu_switches_sound_and_music_and_shows_the_help_and_the_account_in_its_place()
     {
         OpenMenu();
         game.Tap("Menu").WaitFor<SideMenuScript>();
@@ -227,6 +227,9 @@ public sealed class MenuTests : IDisposable
         game.WaitForText(HelpTopics.All[^1].Title).Tap("Done");
         game.WaitUntil(() => game.Find<Stage>() is null);
 
+        game.Tap("Account").WaitFor<PlayerProfileAlert>().CloseButtonTapped();
+        Assert.DoesNotContain("Quit Game", game.Texts());
+        game.WaitUntilGone<PlayerProfileAlert>();
         game.Tap("Quit Game");
         game.WaitUntil(() => game.App.IsQuitting);
     }

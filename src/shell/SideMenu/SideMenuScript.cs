@@ -35,10 +35,7 @@ public sealed partial class SideMenuScript : Dialog
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
         var help = Node.Add(HelpPages.Create());
-
-        // The pages take the panel's place over the dimmed screen, rather than stand on it with its edges showing.
-        var panel = Pop.bumpTransform!;
-        panel.Hidden();
+        var panel = StepAside();
         help.closeDialog += () =>
         {
             help.Node.Destroy();
@@ -52,11 +49,9 @@ public sealed partial class SideMenuScript : Dialog
         if (Board is null)
             return;
 
-        // Like the help pages, the question takes the panel's place rather than stand on it with its edges showing.
-        var panel = Pop.bumpTransform!;
         var alert = Node.Add(ForfeitAlert.Create());
         alert.populateGoals(Board);
-        panel.Hidden();
+        var panel = StepAside();
         alert.ForfeitConfirmed += () =>
         {
             DialogDone?.Invoke();
@@ -74,7 +69,12 @@ public sealed partial class SideMenuScript : Dialog
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
         var profile = Node.Add(PlayerProfileAlert.Create());
-        profile.AlertDone += () => profile.Node.Destroy();
+        var panel = StepAside();
+        profile.AlertDone += () =>
+        {
+            profile.Node.Destroy();
+            panel.Shown();
+        };
     }
 
     public static void ContactUsTapped()
@@ -145,6 +145,12 @@ public sealed partial class SideMenuScript : Dialog
         DialogDone?.Invoke();
         RaiseAlertDone();
     }
+
+    /// <summary>
+    /// Hides the panel, for what it opens to take its place over the dimmed screen rather than stand on it with the
+    /// panel's edges showing round it. The opener shows the panel again once that has gone.
+    /// </summary>
+    Node StepAside() => Pop.bumpTransform!.Hidden();
 
     void ShowSwitches()
     {

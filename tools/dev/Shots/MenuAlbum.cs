@@ -34,6 +34,7 @@ sealed class MenuAlbum : IAlbum
                 }
             ),
             new("menu-side-menu", game => Deck(game).Tap("Menu").Advance(1)),
+            new("menu-side-menu-account", game => Deck(game).Tap("Menu").Advance(1).Tap("Account").Advance(1)),
             new("menu-side-menu-level", game => InLevel(game).Advance(1)),
             new("menu-side-menu-forfeit", game => InLevel(game).Advance(1).Tap("Give Up").Advance(1)),
             new("menu-side-menu-level-help", game => InLevel(game).Advance(1).Tap("Help").Advance(1)),
