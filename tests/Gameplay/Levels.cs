@@ -10,10 +10,17 @@ static class Levels
 {
     /// <summary>Two colours in blocks of three on a full board, so that there is always a group to tap.</summary>
     /// <param name="hole">A cell left out of the field, if any.</param>
-    public static LevelDefinition TwoColours(int moves, LevelGoal goal, Cell? hole = null)
+    /// <param name="piece">A cell that holds something else, drawn as in a board's picture.</param>
+    public static LevelDefinition TwoColours(
+        int moves,
+        LevelGoal goal,
+        Cell? hole = null,
+        (Cell Cell, string Token)? piece = null
+    )
     {
         string Token(int x, int y) =>
             new Cell(x, 8 - y) == hole ? "."
+            : new Cell(x, 8 - y) == piece?.Cell ? piece.Value.Token
             : (x / 3 + y / 3) % 2 == 0 ? "R"
             : "B";
         var rows = Enumerable

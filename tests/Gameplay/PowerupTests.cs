@@ -77,6 +77,25 @@ public sealed class PowerupTests
     }
 
     [Fact]
+    public void A_needle_on_a_sea_character_acts_but_is_neither_charged_nor_reported()
+    {
+        using var game = Levels.Boot();
+        CurrencyManager.SetPowerupUnlocked(PowerupType.Needle, true);
+        CurrencyManager.AddPowerups(PowerupType.Needle, 1, publishNow: false);
+        var level = game.PlayLevel(Levels.TwoColours(20, Levels.Unreachable, piece: (new Cell(4, 8), "U")));
+
+        game.Tap("Needle").TapCell(4, 8);
+        game.WaitUntilPlayable();
+
+        Assert.Equal(1, level.Board!.NeedleCount);
+        Assert.Equal(1, CurrencyManager.GetPowerupBalance(PowerupType.Needle));
+        Assert.DoesNotContain(
+            game.AnalyticsEvents(),
+            line => line.StartsWith("powerup_used", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
     public void A_free_needle_clears_its_free_use_and_keeps_the_balance()
     {
         using var game = Levels.Boot();
