@@ -70,7 +70,7 @@ public static class CurrencyManager
 
     public static bool AreDoubleCoinsActive() => Saved.TimeUntilStamp(DoubleCoinsEndKey) is not null;
 
-    public static string TimeLeftForDoubleCoins() => Countdown.Hours(Saved.TimeUntilStamp(DoubleCoinsEndKey));
+    public static string TimeLeftForDoubleCoins() => TimeLeftText.Hours(Saved.TimeUntilStamp(DoubleCoinsEndKey));
 
     // Lives
 
@@ -201,7 +201,7 @@ public static class CurrencyManager
 
     public static void CancelSpecialOffer() => SpecialOffer.ScheduleNextOffer();
 
-    public static string TimeLeftForSpecialOffer() => Countdown.PaddedHours(SpecialOffer.TimeLeft);
+    public static string TimeLeftForSpecialOffer() => TimeLeftText.PaddedHours(SpecialOffer.TimeLeft);
 
     /// <summary>Any purchase ends a running offer.</summary>
     public static void RecordPurchase(InAppPurchase purchase)

@@ -31,6 +31,6 @@ static class DailyChestTimer
         var left = IsCounting ? Saved.TimeUntilStamp(ResetKey) : null;
         if (IsCounting && left is null)
             IsCounting = false;
-        return Countdown.PaddedHours(left);
+        return TimeLeftText.PaddedHours(left);
     }
 }

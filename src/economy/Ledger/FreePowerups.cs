@@ -39,7 +39,7 @@ sealed class FreePowerups
         var left = Saved.TimeUntilDate(ExpirationKey(type));
         if (left is null && Contains(type) && StorageManager.LocalValue(ExpirationKey(type)) is not null)
             Set(type, false);
-        return Countdown.Hours(left);
+        return TimeLeftText.Hours(left);
     }
 
     static string ExpirationKey(PowerupType type) => $"{type}Expiration";

@@ -71,13 +71,13 @@ static class Lives
     public static string InfiniteCountdown()
     {
         var left = Read() == Infinite ? InfiniteTimeLeft : null;
-        return left?.TotalHours < 1 ? Countdown.Minutes(left) : Countdown.Hours(left);
+        return left?.TotalHours < 1 ? TimeLeftText.Minutes(left) : TimeLeftText.Hours(left);
     }
 
     public static string NextLifeCountdown()
     {
         var left = RechargePeriod - (WorldTimeAPI.Now - StorageManager.LocalTimeStamp(RechargeStartKey));
-        return Countdown.Minutes(left < TimeSpan.Zero ? null : left);
+        return TimeLeftText.Minutes(left < TimeSpan.Zero ? null : left);
     }
 
     static long Recharge(long lives)

@@ -1,7 +1,7 @@
 namespace Marivel.Economy;
 
 /// <summary>The ways a remaining time is written. A period that does not run reads "00:00:00" in each.</summary>
-static class Countdown
+static class TimeLeftText
 {
     const string NotRunning = "00:00:00";
 
