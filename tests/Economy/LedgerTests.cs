@@ -43,6 +43,38 @@ public sealed class LedgerTests : IDisposable
     }
 
     [Fact]
+    public void Every_change_of_a_balance_is_announced_with_its_reason_and_a_change_of_nothing_is_not()
+    {
+        var heard = new List<string>();
+        NotificationManager.AddObserver(LedgerChangedNotification, notification => heard.Add($"{notification.Data}"));
+
+        AddCurrency(30, publishNow: false, LedgerReason.LevelCleared);
+        SpendCurrency(31, publishNow: true, LedgerReason.Continue);
+        SpendCurrency(0, publishNow: true, LedgerReason.Continue);
+        UpdateFreePowerup(Mine, true);
+        SpendPowerups(Mine, 1, publishNow: false, LedgerReason.MultiplierBroughtIn);
+        SetCurrency(12);
+        SpendLives(2, LedgerReason.LevelStarted);
+        Pass(hours: 1);
+        _ = CurrentLifeBalance;
+        StartInfiniteLives(1, LedgerReason.EventStage);
+        Pass(hours: 1);
+        _ = CurrentLifeBalance;
+
+        Assert.Equal(
+            [
+                "Coins 0 -> 30 for LevelCleared",
+                "Coins 30 -> 12 for Set",
+                "Lives 5 -> 3 for LevelStarted",
+                "Lives 3 -> 5 for Recharge",
+                "Lives 5 -> -1 for EventStage",
+                "Lives -1 -> 5 for Recharge",
+            ],
+            heard
+        );
+    }
+
+    [Fact]
     public void A_timed_powerup_is_free_once_for_each_asking_until_it_expires()
     {
         UpdatePowerupBalance(Mine, 2);

@@ -7,7 +7,8 @@ public sealed class AccountLedger : ILedger, IProductCatalogue
 {
     public bool HasSynchronized => BalanceMerge.HasRun;
 
-    public void AddCurrency(int amount, bool publishNow) => CurrencyManager.AddCurrency(amount, publishNow);
+    public void AddCurrency(int amount, bool publishNow, LedgerReason reason) =>
+        CurrencyManager.AddCurrency(amount, publishNow, reason);
 
     public void CurrencySynchronized(Dictionary<string, int> currencies) =>
         CurrencyManager.CurrencySynchronized(currencies);

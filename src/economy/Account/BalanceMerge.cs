@@ -52,7 +52,7 @@ static class BalanceMerge
         if (!currencies.TryGetValue(balance.Code, out var amount))
             return false;
 
-        balance.Amount = amount;
+        balance.Store(amount, LedgerReason.AccountMerge);
         return true;
     }
 }

@@ -133,13 +133,18 @@ public sealed partial class DailyBonusAlert : Dialog
         switch (prize.Prize)
         {
             case ChestPrizeType.Coin:
-                CurrencyManager.AddCurrency(prize.PrizeQuantity, publishNow: true);
+                CurrencyManager.AddCurrency(prize.PrizeQuantity, publishNow: true, LedgerReason.DailyChest);
                 break;
             case ChestPrizeType.InfiniteMines or ChestPrizeType.InfiniteStripes or ChestPrizeType.InfiniteRainbows:
                 CurrencyManager.TimedFreePowerup(ChestPrizes.PowerupOf(prize.Prize)!.Value, prize.PrizeQuantity);
                 break;
             case >= ChestPrizeType.Needle and <= ChestPrizeType.Rainbow:
-                CurrencyManager.AddPowerups((PowerupType)prize.Prize, prize.PrizeQuantity, publishNow: true);
+                CurrencyManager.AddPowerups(
+                    (PowerupType)prize.Prize,
+                    prize.PrizeQuantity,
+                    publishNow: true,
+                    LedgerReason.DailyChest
+                );
                 break;
         }
         prizesRolled[$"{prize.Prize}"] = prizesRolled.GetValueOrDefault($"{prize.Prize}") + prize.PrizeQuantity;
@@ -157,7 +162,7 @@ public sealed partial class DailyBonusAlert : Dialog
             Fill(chest, paid: !ad);
         if (!ad)
         {
-            CurrencyManager.SpendCurrency(Cost, publishNow: false);
+            CurrencyManager.SpendCurrency(Cost, publishNow: false, LedgerReason.DailyChestPaid);
             AnalyticsManager.LogSpentCredits("DB", Cost);
         }
         ChestContentPrefab.Node.Hidden();

@@ -167,13 +167,13 @@ public sealed partial class EventProgressBar : Component
         switch (type)
         {
             case >= EventPrizeType.Needle and <= EventPrizeType.Rainbow:
-                CurrencyManager.AddPowerups((PowerupType)type, quantity, publishNow: true);
+                CurrencyManager.AddPowerups((PowerupType)type, quantity, publishNow: true, LedgerReason.EventStage);
                 break;
             case EventPrizeType.Coin:
-                CurrencyManager.AddCurrency(quantity, publishNow: true);
+                CurrencyManager.AddCurrency(quantity, publishNow: true, LedgerReason.EventStage);
                 break;
             case EventPrizeType.InfiniteLives:
-                CurrencyManager.StartInfiniteLives(quantity);
+                CurrencyManager.StartInfiniteLives(quantity, LedgerReason.EventStage);
                 break;
             case EventPrizeType.DoubleCoins:
                 CurrencyManager.StartDoubleCoins(quantity);

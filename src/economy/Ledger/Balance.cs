@@ -3,35 +3,36 @@ using Marivel.Protocol;
 namespace Marivel.Economy;
 
 /// <summary>One of the balances that the player's account keeps too: the coins, the stars, or a kind of powerup.</summary>
+/// <param name="Name">What the ledger's changes call it.</param>
 /// <param name="Key">Where it is saved.</param>
 /// <param name="Code">What the back end calls it.</param>
 /// <param name="Notification">Posted whenever it is stored.</param>
-sealed record Balance(string Key, string Code, string Notification)
+sealed record Balance(string Name, string Key, string Code, string Notification)
 {
     public static Balance Coins { get; } =
-        new("coinBalance", CurrencyCodes.Coins, CurrencyManager.BalanceUpdatedNotification);
+        new("Coins", "coinBalance", CurrencyCodes.Coins, CurrencyManager.BalanceUpdatedNotification);
 
     public static Balance Stars { get; } =
-        new("starBalance", CurrencyCodes.Stars, CurrencyManager.StarBalanceUpdatedNotification);
+        new("Stars", "starBalance", CurrencyCodes.Stars, CurrencyManager.StarBalanceUpdatedNotification);
 
-    /// <summary>Setting it tells the screens, but not the account.</summary>
-    public long Amount
-    {
-        get => Saved.OrCreate(Key, 0L);
-        set
-        {
-            StorageManager.SetLocalValue(Key, value);
-            NotificationManager.PostNotification(null, Notification);
-        }
-    }
+    public long Amount => Saved.OrCreate(Key, 0L);
 
     public static Balance Of(PowerupType type) =>
-        new($"{type}Balance", CodeOf(type), CurrencyManager.PowerupBalanceUpdatedNotification);
+        new($"{type}", $"{type}Balance", CodeOf(type), CurrencyManager.PowerupBalanceUpdatedNotification);
+
+    /// <summary>Stores it and tells the screens, but not the account.</summary>
+    public void Store(long amount, LedgerReason reason)
+    {
+        var before = Amount;
+        StorageManager.SetLocalValue(Key, amount);
+        NotificationManager.PostNotification(null, Notification);
+        CurrencyManager.AnnounceChange(Name, before, amount, reason);
+    }
 
     /// <summary>Changes it on the device, and owes the account the same change. Answers the new amount.</summary>
-    public long Change(long by, bool publishNow)
+    public long Change(long by, bool publishNow, LedgerReason reason)
     {
-        Amount += by;
+        Store(Amount + by, reason);
         App.Current.Services.Find<ICurrencyAccount>()
             ?.PublishCurrencyUpdate(Code, int.CreateSaturating(by), publishNow);
         return Amount;

@@ -18,7 +18,7 @@ public sealed class BoardHost : LevelTuning, IBoardHost, IChance
 
     public void SpendMultiplier(PowerupType type)
     {
-        CurrencyManager.SpendPowerups(type, 1, publishNow: false);
+        CurrencyManager.SpendPowerups(type, 1, publishNow: false, LedgerReason.MultiplierBroughtIn);
         CurrencyManager.UpdateMultiplierSelection(type, false);
     }
 

@@ -14,6 +14,9 @@ public static class CurrencyManager
     public const string SpecialOfferStartedNotification = "cmSpecialOfferStarted";
     public const string GameModeUnlockedNotification = "cmGameModeUnlocked";
 
+    /// <summary>Posted after each change of a balance, lives included, with a <see cref="LedgerChange"/> as its data.</summary>
+    public const string LedgerChangedNotification = "cmLedgerChanged";
+
     public const int MostLives = 5;
 
     /// <summary>The life balance while lives are infinite.</summary>
@@ -41,18 +44,19 @@ public static class CurrencyManager
 
     public static bool HasSufficientFunds(long amount) => CurrentBalance >= amount;
 
-    public static long AddCurrency(long amount, bool publishNow) => Balance.Coins.Change(amount, publishNow);
+    public static long AddCurrency(long amount, bool publishNow, LedgerReason reason = LedgerReason.Unstated) =>
+        Balance.Coins.Change(amount, publishNow, reason);
 
     /// <summary>Spends nothing unless all of it is there. Answers the balance.</summary>
-    public static long SpendCurrency(long amount, bool publishNow) =>
-        HasSufficientFunds(amount) ? Balance.Coins.Change(-amount, publishNow) : CurrentBalance;
+    public static long SpendCurrency(long amount, bool publishNow, LedgerReason reason = LedgerReason.Unstated) =>
+        HasSufficientFunds(amount) ? Balance.Coins.Change(-amount, publishNow, reason) : CurrentBalance;
 
-    public static void SetCurrency(long amount) => Balance.Coins.Amount = amount;
+    public static void SetCurrency(long amount) => Balance.Coins.Store(amount, LedgerReason.Set);
 
     public static long GetStarBalance() => Balance.Stars.Amount;
 
-    public static void UpdateStarBalance(long value) =>
-        Balance.Stars.Change(value - GetStarBalance(), publishNow: true);
+    public static void UpdateStarBalance(long value, LedgerReason reason = LedgerReason.Unstated) =>
+        Balance.Stars.Change(value - GetStarBalance(), publishNow: true, reason);
 
     /// <summary>Merges the account's balances, by currency code, into the device's.</summary>
     public static void CurrencySynchronized(Dictionary<string, int> currencies) => BalanceMerge.Run(currencies);
@@ -76,14 +80,16 @@ public static class CurrencyManager
 
     public static long CurrentLifeBalance => Lives.Read();
 
-    public static long AddLives(long amount) => Lives.Add(amount);
+    public static long AddLives(long amount, LedgerReason reason = LedgerReason.Unstated) => Lives.Add(amount, reason);
 
-    public static long SpendLives(long amount) => Lives.Spend(amount);
+    public static long SpendLives(long amount, LedgerReason reason = LedgerReason.Unstated) =>
+        Lives.Spend(amount, reason);
 
-    public static void SetLives(long amount) => Lives.Set(amount);
+    public static void SetLives(long amount, LedgerReason reason = LedgerReason.Unstated) => Lives.Set(amount, reason);
 
     /// <summary>A period that is still running is made longer.</summary>
-    public static void StartInfiniteLives(long minutes) => Lives.StartInfinite(TimeSpan.FromMinutes(minutes));
+    public static void StartInfiniteLives(long minutes, LedgerReason reason = LedgerReason.Unstated) =>
+        Lives.StartInfinite(TimeSpan.FromMinutes(minutes), reason);
 
     public static bool AreInfiniteLivesActive() => Lives.AreInfinite();
 
@@ -97,20 +103,30 @@ public static class CurrencyManager
 
     public static long GetPowerupBalance(PowerupType type) => Balance.Of(type).Amount;
 
-    public static void UpdatePowerupBalance(PowerupType type, long value) => Balance.Of(type).Amount = value;
+    public static void UpdatePowerupBalance(PowerupType type, long value) =>
+        Balance.Of(type).Store(value, LedgerReason.Set);
 
     public static bool HasPowerupsAvailable(PowerupType type) => GetPowerupBalance(type) > 0;
 
-    public static long AddPowerups(PowerupType type, long amount, bool publishNow) =>
-        Balance.Of(type).Change(amount, publishNow);
+    public static long AddPowerups(
+        PowerupType type,
+        long amount,
+        bool publishNow,
+        LedgerReason reason = LedgerReason.Unstated
+    ) => Balance.Of(type).Change(amount, publishNow, reason);
 
     /// <summary>A free use goes first, and then nothing is charged. Answers the balance.</summary>
-    public static long SpendPowerups(PowerupType type, long amount, bool publishNow)
+    public static long SpendPowerups(
+        PowerupType type,
+        long amount,
+        bool publishNow,
+        LedgerReason reason = LedgerReason.Unstated
+    )
     {
         if (IsPowerupFree(type))
             UpdateFreePowerup(type, false);
         else if (GetPowerupBalance(type) is > 0 and var owned)
-            Balance.Of(type).Change(-Math.Min(amount, owned), publishNow);
+            Balance.Of(type).Change(-Math.Min(amount, owned), publishNow, reason);
         return GetPowerupBalance(type);
     }
 
@@ -209,6 +225,17 @@ public static class CurrencyManager
         if (IsSpecialOfferAvailable())
             SpecialOffer.ScheduleNextOffer();
         Shop?.LogInAppPurchase(purchase);
+    }
+
+    /// <summary>Tells whoever follows the economy of a change, once the balance holds it; a store that changed nothing is not one.</summary>
+    internal static void AnnounceChange(string balance, long before, long after, LedgerReason reason)
+    {
+        if (before != after)
+            NotificationManager.PostNotification(
+                null,
+                LedgerChangedNotification,
+                new LedgerChange(balance, before, after, reason)
+            );
     }
 
     static string UnlockedKey(PowerupType type) => $"{type}Unlocked";

@@ -5,6 +5,7 @@ static class Lives
 {
     const long Most = CurrencyManager.MostLives;
     const long Infinite = CurrencyManager.InfiniteLives;
+    const string Name = "Lives";
     const string BalanceKey = "lifeBalance";
     const string RechargeStartKey = "lifeBalanceRecharge";
 
@@ -25,13 +26,17 @@ static class Lives
             _ => Recharge(saved),
         };
         if (lives != saved)
+        {
             StorageManager.SetLocalValue(BalanceKey, lives);
+            CurrencyManager.AnnounceChange(Name, saved, lives, LedgerReason.Recharge);
+        }
         return lives;
     }
 
-    public static long Add(long amount) => Read() is not Infinite and var lives ? Store(lives + amount) : Infinite;
+    public static long Add(long amount, LedgerReason reason) =>
+        Read() is not Infinite and var lives ? Store(lives + amount, reason) : Infinite;
 
-    public static long Spend(long amount)
+    public static long Spend(long amount, LedgerReason reason)
     {
         var lives = Read();
         if (lives == Infinite)
@@ -39,23 +44,23 @@ static class Lives
 
         if (lives == Most)
             RestartRecharge();
-        return Store(Math.Max(lives - amount, 0));
+        return Store(Math.Max(lives - amount, 0), reason);
     }
 
-    public static void Set(long amount)
+    public static void Set(long amount, LedgerReason reason)
     {
         // First, or an observer's read would add the lives of a period that began long ago.
         RestartRecharge();
-        Store(amount < 0 ? Infinite : amount);
+        Store(amount < 0 ? Infinite : amount, reason);
     }
 
-    public static void StartInfinite(TimeSpan time)
+    public static void StartInfinite(TimeSpan time, LedgerReason reason)
     {
         Log.Info("Setting infinite lives");
 
         // The end comes first: an observer that still saw the last period's end would take this one for over.
         Saved.StampIn(InfiniteEndKey, time + (InfiniteTimeLeft ?? TimeSpan.Zero));
-        Set(Infinite);
+        Set(Infinite, reason);
     }
 
     public static bool AreInfinite()
@@ -64,7 +69,7 @@ static class Lives
             return true;
 
         if (Read() == Infinite)
-            Store(Most);
+            Store(Most, LedgerReason.Recharge);
         return false;
     }
 
@@ -96,11 +101,13 @@ static class Lives
 
     static void RestartRecharge() => StorageManager.SetLocalTimeStamp(RechargeStartKey, WorldTimeAPI.Now);
 
-    static long Store(long lives)
+    static long Store(long lives, LedgerReason reason)
     {
+        var before = Saved.OrCreate(BalanceKey, Most);
         lives = Math.Min(lives, Most);
         StorageManager.SetLocalValue(BalanceKey, lives);
         NotificationManager.PostNotification(null, CurrencyManager.LifeBalanceUpdatedNotification);
+        CurrencyManager.AnnounceChange(Name, before, lives, reason);
         return lives;
     }
 }

@@ -30,7 +30,7 @@ public sealed class PurchaseManager : Manager<PurchaseManager>
         if (SharedManager is { testMode: true })
         {
             if (purchase.Rewards is [var first, ..])
-                CurrencyManager.AddCurrency(first.Amount, publishNow: true);
+                CurrencyManager.AddCurrency(first.Amount, publishNow: true, LedgerReason.Purchase);
             handler(true, null);
             return;
         }
@@ -73,7 +73,7 @@ public sealed class PurchaseManager : Manager<PurchaseManager>
             switch (reward.Type)
             {
                 case PurchaseReward.Coins:
-                    CurrencyManager.AddCurrency(reward.Amount, publishNow: true);
+                    CurrencyManager.AddCurrency(reward.Amount, publishNow: true, LedgerReason.Purchase);
                     break;
                 case PurchaseReward.Special:
                     CurrencyManager.SpecialOfferPurchased();

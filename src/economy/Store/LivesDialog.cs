@@ -35,7 +35,7 @@ public sealed partial class LivesDialog : Dialog
             none: () => this.Open(NoVideosAlert.Create()),
             watched: () =>
             {
-                CurrencyManager.AddLives(1);
+                CurrencyManager.AddLives(1, LedgerReason.LivesRefill);
                 PurchaseSucceeded?.Invoke(1);
             }
         );
@@ -50,8 +50,8 @@ public sealed partial class LivesDialog : Dialog
             DisplayCoinStore?.Invoke();
             return;
         }
-        CurrencyManager.SpendCurrency(cost, publishNow: true);
-        CurrencyManager.SetLives(CurrencyManager.MostLives);
+        CurrencyManager.SpendCurrency(cost, publishNow: true, LedgerReason.LivesRefill);
+        CurrencyManager.SetLives(CurrencyManager.MostLives, LedgerReason.LivesRefill);
         PurchaseSucceeded?.Invoke(CurrencyManager.MostLives);
     }
 

@@ -61,8 +61,8 @@ public sealed class LivesStoreDialog : StorePage
         }
 
         purchased = true;
-        CurrencyManager.SpendCurrency(cost, publishNow: false);
-        CurrencyManager.AddLives(count);
+        CurrencyManager.SpendCurrency(cost, publishNow: false, LedgerReason.LivesStore);
+        CurrencyManager.AddLives(count, LedgerReason.LivesStore);
         Log.Info("Lives added");
         PurchaseSucceeded?.Invoke(count, cost);
     }

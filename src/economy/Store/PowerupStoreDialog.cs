@@ -57,8 +57,8 @@ public sealed class PowerupStoreDialog : StorePage
             return;
         }
 
-        CurrencyManager.SpendCurrency(cost, publishNow: false);
-        CurrencyManager.AddPowerups(type, count, publishNow: true);
+        CurrencyManager.SpendCurrency(cost, publishNow: false, LedgerReason.PowerupPack);
+        CurrencyManager.AddPowerups(type, count, publishNow: true, LedgerReason.PowerupPack);
         AnalyticsManager.LogStorePowerUpEvent(true, $"{type}", count);
         PurchaseSucceeded?.Invoke(cost, type, count);
     }

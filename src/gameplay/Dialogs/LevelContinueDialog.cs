@@ -94,7 +94,7 @@ public sealed partial class LevelContinueDialog : Dialog
             return;
         }
 
-        CurrencyManager.SpendCurrency(Cost, publishNow: true);
+        CurrencyManager.SpendCurrency(Cost, publishNow: true, LedgerReason.Continue);
         MovesPurchased = coinMoveCount;
         powerupsPurchased.AddRange(offeredRewards);
         LoadConfirmationAlert("Coins");

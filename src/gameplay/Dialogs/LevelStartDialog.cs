@@ -129,7 +129,7 @@ public sealed partial class LevelStartDialog : Dialog
         foreach (var type in CurrencyManager.Multipliers.Where(type => !CurrencyManager.IsPowerupUnlocked(type)))
         {
             CurrencyManager.SetPowerupUnlocked(type, true);
-            CurrencyManager.AddPowerups(type, TutorialDialog.Gift, publishNow: false);
+            CurrencyManager.AddPowerups(type, TutorialDialog.Gift, publishNow: false, LedgerReason.Gift);
         }
         After(IntroductionDelay, DisplayTutorial);
     }

@@ -36,7 +36,7 @@ public sealed partial class GameController
         if (CurrentBoard.ApplyPowerup(PowerupType.JellyFish, new Cell(0, 0)) is not { } move)
             return;
         EnableTouch(false);
-        CurrencyManager.SpendPowerups(PowerupType.JellyFish, 1, publishNow: true);
+        CurrencyManager.SpendPowerups(PowerupType.JellyFish, 1, publishNow: true, LedgerReason.PowerupUsed);
         GameView.ApplyMove(move);
     }
 
@@ -53,7 +53,7 @@ public sealed partial class GameController
             return;
         LogPowerupUse(PowerupType.Shuffle);
         EnableTouch(false);
-        CurrencyManager.SpendPowerups(PowerupType.Shuffle, 1, publishNow: true);
+        CurrencyManager.SpendPowerups(PowerupType.Shuffle, 1, publishNow: true, LedgerReason.PowerupUsed);
         GameView.ApplyMove(move);
     }
 
@@ -190,7 +190,7 @@ public sealed partial class GameController
         else if (charged)
         {
             LogPowerupUse(type);
-            CurrencyManager.SpendPowerups(type, 1, publishNow: true);
+            CurrencyManager.SpendPowerups(type, 1, publishNow: true, LedgerReason.PowerupUsed);
         }
         return applied;
     }

@@ -43,7 +43,7 @@ public sealed partial class GameController
         CurrentBoard.AddMoves(dialog.MovesPurchased);
         GameView.UpdateScoreBarLabels();
         foreach (var type in dialog.PowerupsPurchased)
-            CurrencyManager.AddPowerups(type, 1, publishNow: true);
+            CurrencyManager.AddPowerups(type, 1, publishNow: true, LedgerReason.Continue);
 
         if (CurrentBoard.PossibleMoveCount != 0)
             ApplyCurrentStage();
@@ -149,7 +149,7 @@ public sealed partial class GameController
         var earned = CurrentBoard.EarnedCoins;
         var coins = earned >= 1 ? earned * (CurrencyManager.AreDoubleCoinsActive() ? 2 : 1) : 0;
         if (coins > 0)
-            CurrencyManager.AddCurrency(coins, publishNow: true);
+            CurrencyManager.AddCurrency(coins, publishNow: true, LedgerReason.LevelCleared);
         levelFinished = true;
 
         var dialog = LevelEndSuccess.Create(bonusLevel: bonus);
@@ -164,7 +164,7 @@ public sealed partial class GameController
         }
         else
         {
-            CurrencyManager.AddLives(1);
+            CurrencyManager.AddLives(1, LedgerReason.LevelCleared);
 
             // Stars that the menu has not counted yet stay waiting beside these.
             GameAccessLayer.UpdateEarnedStars(GameAccessLayer.StarsEarned + CurrentBoard.StarCount);
@@ -179,13 +179,23 @@ public sealed partial class GameController
             switch (reward.Type)
             {
                 case GoalType.Coin:
-                    CurrencyManager.AddCurrency(reward.Quantity, publishNow: false);
+                    CurrencyManager.AddCurrency(reward.Quantity, publishNow: false, LedgerReason.BonusLevelPrizes);
                     break;
                 case GoalType.Needle:
-                    CurrencyManager.AddPowerups(PowerupType.Needle, reward.Quantity, publishNow: false);
+                    CurrencyManager.AddPowerups(
+                        PowerupType.Needle,
+                        reward.Quantity,
+                        publishNow: false,
+                        LedgerReason.BonusLevelPrizes
+                    );
                     break;
                 case GoalType.JellyFish:
-                    CurrencyManager.AddPowerups(PowerupType.JellyFish, reward.Quantity, publishNow: false);
+                    CurrencyManager.AddPowerups(
+                        PowerupType.JellyFish,
+                        reward.Quantity,
+                        publishNow: false,
+                        LedgerReason.BonusLevelPrizes
+                    );
                     break;
             }
     }

@@ -199,7 +199,7 @@ public sealed partial class GameController : Component
         ApplyCurrentStage();
 
         if (definition.Difficulty != Difficulty.Bonus)
-            CurrencyManager.SpendLives(1);
+            CurrencyManager.SpendLives(1, LedgerReason.LevelStarted);
         if (definition.Tutorial.Length > 0 && definition.InProgression)
             DisplayTutorial(definition.Tutorial);
 

@@ -113,7 +113,7 @@ public sealed partial class TutorialDialog : Dialog
     {
         if (!CurrencyManager.IsPowerupUnlocked(Powerup))
         {
-            CurrencyManager.AddPowerups(Powerup, Gift, publishNow: true);
+            CurrencyManager.AddPowerups(Powerup, Gift, publishNow: true, LedgerReason.Gift);
             CurrencyManager.SetPowerupUnlocked(Powerup, true);
         }
         CurrencyManager.UpdateFreePowerup(Powerup, true);

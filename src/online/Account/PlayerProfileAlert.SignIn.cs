@@ -26,7 +26,7 @@ public sealed partial class PlayerProfileAlert
         if (string.IsNullOrEmpty(error))
         {
             if (awardCurrency)
-                ILedger.Current?.AddCurrency(ConnectionAward, publishNow: true);
+                ILedger.Current?.AddCurrency(ConnectionAward, publishNow: true, LedgerReason.ConnectionAward);
             AnalyticsManager.LogCompletedRegistration(service);
             ShowAccountPage();
         }

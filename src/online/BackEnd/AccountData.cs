@@ -91,7 +91,10 @@ sealed class AccountData(Session session, ActionQueue queue, AccountSync sync, W
         session.SendRegardless(
             Api.RemoveUserData,
             new([DataKeys.CoinsAward]),
-            Replies.OrLog<Nothing>(_ => ILedger.Current?.AddCurrency(coins, publishNow: true), DataFailure)
+            Replies.OrLog<Nothing>(
+                _ => ILedger.Current?.AddCurrency(coins, publishNow: true, LedgerReason.CoinAward),
+                DataFailure
+            )
         );
     }
 

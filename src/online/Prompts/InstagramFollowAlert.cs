@@ -26,7 +26,7 @@ public sealed class InstagramFollowAlert : Dialog
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
         ReviewManager.LaunchInstagramPageLink();
-        ILedger.Current?.AddCurrency(FollowReward, publishNow: true);
+        ILedger.Current?.AddCurrency(FollowReward, publishNow: true, LedgerReason.FollowReward);
         Dismiss();
     }
 

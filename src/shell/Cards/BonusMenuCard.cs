@@ -92,7 +92,7 @@ public sealed partial class BonusMenuCard : MainMenuCard
         if (count > 0)
         {
             var balance = CurrencyManager.GetStarBalance() + count;
-            CurrencyManager.UpdateStarBalance(balance);
+            CurrencyManager.UpdateStarBalance(balance, LedgerReason.StarEarned);
             UpdateStarCount(balance, animated: true);
         }
         StarFlash.Hidden();

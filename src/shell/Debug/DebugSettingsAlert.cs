@@ -55,7 +55,7 @@ public sealed partial class DebugSettingsAlert : Dialog
     public void ConfirmStarsEditTapped()
     {
         if (SolverSetupAlert.ReadNumber(CurrentStarsField.Text) is { } stars)
-            CurrencyManager.UpdateStarBalance(stars);
+            CurrencyManager.UpdateStarBalance(stars, LedgerReason.Set);
     }
 
     public void DifficultyTapped(Difficulty diff)

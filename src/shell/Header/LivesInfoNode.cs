@@ -56,7 +56,7 @@ public sealed class LivesInfoNode : Component
 
         if (infinite && !infiniteDisplayed)
         {
-            CurrencyManager.SetLives(CurrencyManager.InfiniteLives);
+            CurrencyManager.SetLives(CurrencyManager.InfiniteLives, LedgerReason.InfiniteLives);
             OnBalanceUpdated();
         }
     }

@@ -92,7 +92,10 @@ public sealed partial class MainMenuScript : Component
         dialog.StartSelected += () =>
         {
             StorageManager.SetLocalFlag(ProgressFlags.FirstBonusLevel, true);
-            CurrencyManager.UpdateStarBalance(CurrencyManager.GetStarBalance() - MenuVisit.StarsPerBonus);
+            CurrencyManager.UpdateStarBalance(
+                CurrencyManager.GetStarBalance() - MenuVisit.StarsPerBonus,
+                LedgerReason.BonusLevelEntry
+            );
             GameAccessLayer.UpdateCurrentLevel(level);
             LoadGameScene();
         };

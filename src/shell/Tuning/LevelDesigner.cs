@@ -46,7 +46,8 @@ public sealed class LevelDesigner : Component
                 CurrencyManager.AddPowerups(
                     type,
                     PowerupsToTry - CurrencyManager.GetPowerupBalance(type),
-                    publishNow: false
+                    publishNow: false,
+                    LedgerReason.Set
                 );
         }
 

@@ -33,7 +33,10 @@ public static class Soak
     const int BestMovesInTwenty = 19;
 
     /// <summary>Captions that lead on, tapped more often than the rest so that the run gets somewhere.</summary>
-    static readonly string[] Onward = ["Play", "Next", "Continue", "OK", "Start", "Collect", "Claim"];
+    static readonly string[] Onward = ["Play", "Next", "Continue", "OK", "Start", "Collect", "Claim", "Chest"];
+
+    /// <summary>At most how many turns the player watches after leading on, to see what comes of it.</summary>
+    const int MostWatchedTurns = 15;
 
     public static SoakReport Play(TimeSpan time, int seed, Action<string>? progress = null)
     {
@@ -55,11 +58,13 @@ public static class Soak
         readonly Random random = new(seed);
         readonly Growth growth = new();
         readonly BoardSolver solver = new() { MaxRecursionBreadth = 1 };
+        readonly Books books = new();
         Game game = Game.Launch(device);
         GameController? level;
         MainMenuScript? menu;
         double lastChange;
         bool replayed;
+        int watching;
         string reachable = "";
 
         public SoakReport Report { get; } = new();
@@ -70,6 +75,8 @@ public static class Soak
         {
             var start = device.Time.GetUtcNow();
             var played = TimeSpan.Zero;
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            books.Attach(game);
             lastChange = Now;
             while (played < time && Report.Problems.Count == 0)
             {
@@ -87,6 +94,10 @@ public static class Soak
                 device.Log.Clear();
             }
             Report.Days = (int)(device.Time.GetUtcNow() - start).TotalDays;
+            Report.Played = played;
+            Report.Took = watch.Elapsed;
+            Report.Purchases = books.Purchases;
+            Report.Changes = books.Explained;
             Report.AtTheMenu = growth.Range;
         }
 
@@ -94,7 +105,9 @@ public static class Soak
         {
             Disturb();
             Notice();
-            if (
+            if (watching > 0)
+                watching--;
+            else if (
                 level is { IsDestroyed: false, Board: { } board }
                 && level.PlayerMayMove
                 && BoardIsUncovered(level)
@@ -107,6 +120,8 @@ public static class Soak
             Notice();
             if (Holdings.Read() is { IsOverdrawn: true } overdrawn)
                 Problem($"a balance fell below nothing: {overdrawn}");
+            foreach (var unexplained in books.Close(level is { IsDestroyed: false } ? level : null))
+                Problem(unexplained);
 
             if (Now - lastChange > Stuck)
             {
@@ -134,7 +149,7 @@ public static class Soak
                 game.Step();
                 Report.Pauses++;
             }
-            else if ((roll -= RestartsInThousand) < 0 || game.App.IsQuitting)
+            else if (((roll -= RestartsInThousand) < 0 && !books.IsOpen) || game.App.IsQuitting)
             {
                 Restart();
             }
@@ -152,6 +167,7 @@ public static class Soak
             game.Dispose();
             (level, menu) = (null, null);
             game = Game.Launch(device, size);
+            books.Attach(game);
             game.Step();
             if (Holdings.Read() is var found && !found.Equals(kept))
                 Problem($"quitting and starting again turned {kept} into {found}");
@@ -227,7 +243,10 @@ public static class Soak
                 game.TapBestMove();
         }
 
-        /// <summary>Any control within reach, those that lead on more often; false when there is none.</summary>
+        /// <summary>
+        /// Any control within reach, those that lead on more often, and after one of those the player may watch for a
+        /// while. False when there is none.
+        /// </summary>
         bool TapAControl()
         {
             var controls = game.FindAll<Control>().Where(game.CanReach).ToList();
@@ -239,6 +258,8 @@ public static class Soak
             var control = pick[random.Next(pick.Count)];
             Report.Tapped.Add($"{Where().Split(' ')[0]}: {control.Node.Name}");
             game.Tap(control);
+            if (onward.Contains(control))
+                watching = random.Next(MostWatchedTurns + 1);
             return true;
         }
 
@@ -274,6 +295,15 @@ public sealed class SoakReport
     public int Restarts { get; set; }
     public int Days { get; set; }
     public int HighestLevel { get; set; }
+    public int Purchases { get; set; }
+
+    /// <summary>How many changes of a balance the books took in, by their reason.</summary>
+    public IReadOnlyDictionary<LedgerReason, int> Changes { get; set; } = new Dictionary<LedgerReason, int>();
+
+    /// <summary>The simulated time played, and the real time that it took.</summary>
+    public TimeSpan Played { get; set; }
+
+    public TimeSpan Took { get; set; }
 
     /// <summary>The nodes, observers and heap at the first and the last visit to the menu.</summary>
     public string AtTheMenu { get; set; } = "";
@@ -283,8 +313,9 @@ public sealed class SoakReport
     public SortedSet<string> Tapped { get; } = [];
 
     public override string ToString() =>
-        $"{Levels} levels opened, the furthest {HighestLevel}; {Moves} replays checked; {MenuVisits} visits to the menu; "
-        + $"{Resizes} turns of the window, {Pauses} pauses, {Restarts} restarts, {Days} days: "
+        $"{Played.TotalMinutes:0} minutes played in {Took.TotalMinutes:0.0} minutes; "
+        + $"{Levels} levels opened, the furthest {HighestLevel}; {Moves} replays checked; {MenuVisits} visits to the menu; "
+        + $"{Purchases} purchases, {Resizes} turns of the window, {Pauses} pauses, {Restarts} restarts, {Days} days: "
         + (Problems.Count == 0 ? "nothing wrong" : $"{Problems.Count} problems")
         + $"; {AtTheMenu}";
 }
