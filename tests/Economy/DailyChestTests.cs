@@ -83,6 +83,18 @@ public sealed class DailyChestTests : IDisposable
     }
 
     [Fact]
+    public void A_chest_still_opening_when_the_popup_is_closed_gives_nothing_and_stays_for_the_next_visit()
+    {
+        using var game = Game.Boot(device);
+        var alert = Open(game);
+        game.Tap(alert.ChestTransforms[0].OpenButton).Advance(0.9f);
+        game.Tap("Close").WaitUntilGone<DailyBonusAlert>();
+
+        Assert.Equal((0, 0L, true), (alert.OpenCount, CurrentBalance, IsDailyChestAvailable()));
+        Assert.DoesNotContain(game.AnalyticsEvents(), line => line.StartsWith("dailyChest", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_a_chest_the_popup_counts_down_to_the_next()
     {
         using var game = Game.Boot(device);

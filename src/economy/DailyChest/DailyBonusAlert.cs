@@ -93,9 +93,10 @@ public sealed partial class DailyBonusAlert : Dialog
             chest.OpenButton.Interactable = enabled;
     }
 
+    /// <summary>A chest that was still opening when the popup was closed gives nothing, and waits for the next visit.</summary>
     void Reveal(PrizeChest chest)
     {
-        if (selected || chest.IsOpen)
+        if (selected || chest.IsOpen || ending)
             return;
 
         if (CurrencyManager.IsDailyChestAvailable())
