@@ -149,12 +149,15 @@ public sealed partial class PlayerProfileAlert : Dialog
         Account.EditNameBadWordError.Hidden();
     }
 
-    void ShowProcessingPage()
+    void ShowProcessingPage() => ShowProcessingPage("One Moment", Processing.ProcessingMessage);
+
+    /// <summary>The page that waits for the back end, showing one of its three messages.</summary>
+    void ShowProcessingPage(string title, Stack message)
     {
-        ShowPage(Processing.Page, "One Moment");
-        Processing.ProcessingMessage.Shown();
-        Processing.ErrorMessage.Hidden();
-        Processing.PasswordResetMessage.Hidden();
+        ShowPage(Processing.Page, title);
+        Stack[] messages = [Processing.ProcessingMessage, Processing.ErrorMessage, Processing.PasswordResetMessage];
+        foreach (var each in messages)
+            each.Shown(each == message);
     }
 
     void ShowLoginPage()
@@ -226,19 +229,13 @@ public sealed partial class PlayerProfileAlert : Dialog
 
     void ShowError(string error)
     {
-        ShowPage(Processing.Page, "Oops!");
-        Processing.ProcessingMessage.Hidden();
-        Processing.PasswordResetMessage.Hidden();
-        Processing.ErrorMessage.Shown();
+        ShowProcessingPage("Oops!", Processing.ErrorMessage);
         Processing.ErrorDescription.Text = "Error: " + error;
     }
 
     void RecoverySent()
     {
-        ShowPage(Processing.Page, "Check Your Mail");
-        Processing.PasswordResetMessage.Shown();
-        Processing.ProcessingMessage.Hidden();
-        Processing.ErrorMessage.Hidden();
+        ShowProcessingPage("Check Your Mail", Processing.PasswordResetMessage);
         Processing.ErrorDescription.Text = "";
     }
 }
