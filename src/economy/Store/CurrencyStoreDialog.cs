@@ -59,27 +59,8 @@ public sealed class CurrencyStoreDialog : StorePage
     void PackTapped(int index)
     {
         var id = IapIds[index];
-        AnalyticsManager.LogCoinsSelected(id, coins[index]);
-        SetButtonsInteractable(false);
-        PurchaseAlert?.DisplayProgress();
-        StartRoutine(BuyNextFrame(id, coins[index]));
-    }
-
-    IEnumerable<Wait> BuyNextFrame(string id, int packCoins)
-    {
-        yield return Wait.NextFrame;
-        PurchaseManager.PurchaseItem(
-            id,
-            Source,
-            "Purchase",
-            (purchased, error) =>
-            {
-                if (purchased)
-                    PurchaseSucceeded?.Invoke(id, packCoins);
-                else
-                    ShowFailure(error);
-                SetButtonsInteractable(true);
-            }
-        );
+        var packCoins = coins[index];
+        AnalyticsManager.LogCoinsSelected(id, packCoins);
+        Buy(id, () => PurchaseSucceeded?.Invoke(id, packCoins));
     }
 }

@@ -88,27 +88,38 @@ public abstract class StorePage : Component
             PurchaseAlert?.DisplayError($"Error: {error}");
     }
 
-    void SpecialOfferTapped(InAppPurchase offer)
+    /// <summary>
+    /// Buys a product for money from the next frame on, with the page's buttons off and the overlay showing until the
+    /// store answers.
+    /// </summary>
+    protected void Buy(string id, Action succeeded)
     {
         SetButtonsInteractable(false);
         PurchaseAlert?.DisplayProgress();
-        StartRoutine(BuyNextFrame(offer));
+        StartRoutine(BuyNextFrame(id, succeeded));
     }
 
-    IEnumerable<Wait> BuyNextFrame(InAppPurchase offer)
+    void SpecialOfferTapped(InAppPurchase offer) =>
+        Buy(
+            offer.Id,
+            () =>
+            {
+                PurchaseAlert?.DisplaySuccess(offer, "Special Offer Purchased!");
+                specialOfferCard?.Node.Hidden();
+            }
+        );
+
+    IEnumerable<Wait> BuyNextFrame(string id, Action succeeded)
     {
         yield return Wait.NextFrame;
         PurchaseManager.PurchaseItem(
-            offer.Id,
+            id,
             Source,
             "Purchase",
             (purchased, error) =>
             {
                 if (purchased)
-                {
-                    PurchaseAlert?.DisplaySuccess(offer, "Special Offer Purchased!");
-                    specialOfferCard?.Node.Hidden();
-                }
+                    succeeded();
                 else
                     ShowFailure(error);
                 SetButtonsInteractable(true);
