@@ -25,18 +25,20 @@ sealed class DesktopRun : IDisposable
 
     /// <param name="screen">Null for a computer without a display.</param>
     /// <param name="audio">The SDL driver to play through; an unknown name is a computer without a device.</param>
+    /// <param name="installed">The folder the program is in; left out, the one it was built into.</param>
     public DesktopRun(
         string program,
         VirtualScreen? screen,
         string dataFolder,
         string options = "",
-        string audio = "dummy"
+        string audio = "dummy",
+        string? installed = null
     )
     {
         (this.screen, this.dataFolder) = (screen, dataFolder);
         string[] arguments =
         [
-            Path.Combine(AppContext.BaseDirectory, $"{program}.dll"),
+            Path.Combine(installed ?? AppContext.BaseDirectory, $"{program}.dll"),
             "--data",
             dataFolder,
             .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries),

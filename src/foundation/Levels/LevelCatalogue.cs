@@ -19,6 +19,7 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
     const string LegendPath = "Levels/tiles";
 
     readonly Dictionary<string, LevelDefinition> templates = [];
+    readonly Dictionary<string, string> refusals = [];
 
     /// <summary>The worlds of the progression.</summary>
     public IReadOnlyList<WorldDefinition> Worlds { get; } = [.. worlds.Where(world => world.Id != BonusWorld)];
@@ -68,5 +69,35 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
         level.Difficulty = Enums.Parse<Difficulty>(entry.Difficulty);
         level.LevelNumber = levelNumber;
         return level;
+    }
+
+    /// <summary>
+    /// As <see cref="Load(string)"/>, but a file that is missing or does not fit is null: the player is kept out of
+    /// that one level and nothing else. Its refusal is logged once and kept for <see cref="RefusalOf"/>.
+    /// </summary>
+    public LevelDefinition? Find(string path) => Readable(path, () => Load(path));
+
+    /// <inheritdoc cref="Find(string)"/>
+    public LevelDefinition? Find(LevelPlace place, int levelNumber) =>
+        Readable(Worlds[place.World].Levels[place.Level].File, () => Load(place, levelNumber));
+
+    /// <summary>Why the level at a place cannot be played, naming its file and the place in it; null when it can.</summary>
+    public string? RefusalOf(LevelPlace place) =>
+        Contains(place) ? refusals.GetValueOrDefault(Worlds[place.World].Levels[place.Level].File) : null;
+
+    LevelDefinition? Readable(string path, Func<LevelDefinition> load)
+    {
+        if (refusals.ContainsKey(path))
+            return null;
+        try
+        {
+            return load();
+        }
+        catch (Exception refused) when (refused is LevelFormatException or ContentException)
+        {
+            Log.Warning($"A level cannot be played. {refused.Message}");
+            refusals[path] = refused.Message;
+            return null;
+        }
     }
 }

@@ -30,10 +30,14 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
         if (SharedManager is not { } manager)
             return null;
 
-        var level = manager.Catalogue.Load(manager.place, CurrentLevelNumber);
-        level.InProgression = !manager.EndlessLevels;
+        var level = manager.Catalogue.Find(manager.place, CurrentLevelNumber);
+        level?.InProgression = !manager.EndlessLevels;
         return level;
     }
+
+    /// <summary>Why the current level's file was refused, naming the file and the place in it; null while it reads.</summary>
+    public static string? CurrentLevelRefusal =>
+        SharedManager is { } manager ? manager.Catalogue.RefusalOf(manager.place) : null;
 
     /// <summary>A level by its number from 1 or, given a world, by its index there; null when there is none.</summary>
     public static LevelDefinition? GetLevelById(int levelNumber, int worldNumber = AnyWorld)
@@ -42,7 +46,7 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
             return null;
 
         var wanted = worldNumber == AnyWorld ? levels.PlaceOf(levelNumber) : new(worldNumber, levelNumber);
-        return wanted is { } place && levels.Contains(place) ? levels.Load(place, levels.NumberOf(place)) : null;
+        return wanted is { } place && levels.Contains(place) ? levels.Find(place, levels.NumberOf(place)) : null;
     }
 
     /// <summary>The first bonus level until one has been played; then any but the last.</summary>
@@ -52,14 +56,14 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
             return null;
 
         var index = StorageManager.LocalFlag(ProgressFlags.FirstBonusLevel) ? Chance.Range(0, pool.Count - 1) : 0;
-        var level = levels.Load(pool[index].File);
-        level.World = LevelCatalogue.BonusWorld;
+        var level = levels.Find(pool[index].File);
+        level?.World = LevelCatalogue.BonusWorld;
         return level;
     }
 
     public static LevelDefinition? GetTournamentLevel()
     {
-        if (SharedManager?.Catalogue.Load("Levels/Tournament/Tournament-1") is not { } level)
+        if (SharedManager?.Catalogue.Find("Levels/Tournament/Tournament-1") is not { } level)
             return null;
 
         level.World = FirstWorld;

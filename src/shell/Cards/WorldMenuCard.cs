@@ -22,7 +22,11 @@ public sealed partial class WorldMenuCard : MainMenuCard
     public void LoadCurrentLevel()
     {
         if (GameAccessLayer.GetCurrentLevel() is not { } level)
+        {
+            // A level that cannot be read keeps its number, and says why when it is tapped.
+            LevelNumberLabel.Show(LevelManager.CurrentLevelNumber);
             return;
+        }
 
         if (level.InProgression)
             LevelNumberLabel.Show(level.LevelNumber);

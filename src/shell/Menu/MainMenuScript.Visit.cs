@@ -88,6 +88,13 @@ public sealed partial class MainMenuScript
         }
     }
 
+    /// <summary>A level whose file is damaged is not started: the player is told so, and plays on elsewhere.</summary>
+    void DisplayLevelRefused()
+    {
+        if (LevelManager.CurrentLevelRefusal is { } refusal)
+            this.Open(LevelRefusedAlert.Create(LevelManager.CurrentLevelNumber, refusal));
+    }
+
     void DisplayInstagramFollow() => this.Open(InstagramFollowAlert.Create());
 
     void DisplayFTUETutorial()
@@ -97,6 +104,12 @@ public sealed partial class MainMenuScript
         panel.TutorialCard?.LoadCurrentLevel();
         panel.LevelSelected += () =>
         {
+            if (LevelManager.GetCurrentLevel() is null)
+            {
+                InitializeWorldOptions();
+                DisplayLevelRefused();
+                return;
+            }
             panel.DisableButtons();
             StartTutorialLevel();
         };

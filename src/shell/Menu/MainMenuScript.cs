@@ -58,7 +58,10 @@ public sealed partial class MainMenuScript : Component
         SoundManager.CreateTemporarySound("NewLevelPopup");
         autoStartLevel = false;
         if (LevelManager.GetCurrentLevel() is not { } level)
+        {
+            DisplayLevelRefused();
             return;
+        }
 
         var dialog = this.Open(LevelStartDialog.Create(level));
         dialog.LoadLevel(level);
