@@ -21,38 +21,38 @@ public sealed class DamagedLevelTests : IDisposable
 
     readonly VirtualScreen screen = Start();
     readonly Device device = new();
-    readonly DirectoryInfo installed = Directory.CreateTempSubdirectory("marivel-installed-");
+    readonly InstalledGame installed = new();
 
     public void Dispose()
     {
         screen.Dispose();
         device.Dispose();
-        installed.Delete(recursive: true);
+        installed.Dispose();
     }
 
     [Fact]
     public void A_damaged_level_is_refused_by_its_file_and_place_and_the_player_loses_nothing()
     {
-        var (play, ok) = Measure();
+        var (play, refusal, ok) = Measure();
         using (Game.Boot(device))
             Progress();
         var before = Keeps();
-        Install();
+        Damage();
 
         using var game = new DesktopRun(
             DesktopRun.Game,
             screen,
             device.DataFolder,
             $"--size {Width}x{Height}",
-            installed: installed.FullName
+            installed: installed.Folder
         );
         game.Resize(Width, Height);
 
         // The menu still takes taps: each one on the level card says again what is wrong, until it is closed.
         for (var told = 0; told < 2; told++)
         {
-            game.WaitUntil(() => IsTold(ok) || Click(game, play), "the level's refusal");
-            game.WaitUntil(() => !IsTold(ok) || Click(game, ok), "the refusal to close");
+            game.WaitUntil(() => refusal.IsOn(screen) || game.ClickAgain(play), "the level's refusal");
+            game.WaitUntil(() => !refusal.IsOn(screen) || game.ClickAgain(ok), "the refusal to close");
         }
 
         Assert.Equal(0, game.End("TERM"));
@@ -85,46 +85,18 @@ public sealed class DamagedLevelTests : IDisposable
         );
     }
 
-    /// <summary>The game as it was built, with a stray character in the middle of one level's field.</summary>
-    void Install()
+    /// <summary>A stray character in the middle of one level's field.</summary>
+    void Damage()
     {
-        Copy(new(AppContext.BaseDirectory), installed);
-        Copy(new(ContentFolder.Root), installed.CreateSubdirectory("content"));
-        var level = Path.Combine(installed.FullName, "content", $"{Damaged}.json");
+        var level = installed.Content($"{Damaged}.json");
         var rows = File.ReadAllLines(level);
         var fourth = Array.FindIndex(rows, row => row.Contains("\"field\"", StringComparison.Ordinal)) + 4;
         rows[fourth] = rows[fourth].Replace("\"#########\"", "\"####?####\"", StringComparison.Ordinal);
         File.WriteAllLines(level, rows);
     }
 
-    static void Copy(DirectoryInfo from, DirectoryInfo to)
-    {
-        foreach (var file in from.EnumerateFiles())
-            file.CopyTo(Path.Combine(to.FullName, file.Name));
-        foreach (var folder in from.EnumerateDirectories())
-            Copy(folder, to.CreateSubdirectory(folder.Name));
-    }
-
-    // OK's green is tested beside its caption, and the panel's cream to its left.
-    bool IsTold((int X, int Y) ok) => IsGreen((ok.X - 60, ok.Y)) && IsCream((ok.X - 190, ok.Y));
-
-    bool IsGreen((int X, int Y) at)
-    {
-        var color = screen.ColorAt(at.X, at.Y);
-        return (color >> 8 & 0xFF) > (color >> 16) + 0x30 && (color >> 8 & 0xFF) > (color & 0xFF) + 0x30;
-    }
-
-    bool IsCream((int X, int Y) at) =>
-        screen.ColorAt(at.X, at.Y) >> 16 > 0xF0 && (screen.ColorAt(at.X, at.Y) & 0xFF) > 0xB0;
-
-    static bool Click(DesktopRun game, (int X, int Y) at)
-    {
-        game.Click(at.X, at.Y);
-        return false;
-    }
-
-    /// <summary>Where the level card's button and the refusal's OK are, as the same game lays them out.</summary>
-    static ((int X, int Y) Play, (int X, int Y) Ok) Measure()
+    /// <summary>Where the level card's button and the refusal's OK are, and how the refusal looks, in the same game.</summary>
+    static ((int X, int Y) Play, Sight Refusal, (int X, int Y) Ok) Measure()
     {
         using var elsewhere = new Device();
         using var game = Game.Boot(elsewhere, new Vector2(Width, Height));
@@ -132,16 +104,15 @@ public sealed class DamagedLevelTests : IDisposable
         game.Open(MainMenuScript.SceneName);
         var card = game.WaitFor<WorldMenuCard>();
         game.Advance(2);
-        var play = Window(Player.MiddleOf(card.PlayButton));
+        var play = Sight.InWindow(game, Player.MiddleOf(card.PlayButton));
 
+        // OK's green beside its caption, and the panel's cream to its left, where the menu has neither.
         game.Find<MainMenuScript>()!.Open(LevelRefusedAlert.Create(Level, "A reason"));
         game.Advance(1);
-        var ok = game.FindAll<Button>().Last(button => button.Node.FindAll<Label>().Any(label => label.Text == "OK"));
-        return (play, Window(Player.MiddleOf(ok)));
+        var ok = game.Reachable("OK")!;
+        var refusal = Sight.Of(game, Sight.Face(ok), Player.MiddleOf(ok) - new Vector2(190, 0));
+        return (play, refusal, Sight.InWindow(game, Player.MiddleOf(ok)));
     }
-
-    /// <summary>A point of the headless host, counted from below, in the window's pixels counted from above.</summary>
-    static (int X, int Y) Window(Vector2 point) => ((int)point.X, Height - (int)point.Y);
 
     static VirtualScreen Start()
     {

@@ -110,6 +110,15 @@ sealed class DesktopRun : IDisposable
 
     public void Click(int x, int y) => screen!.Do("mousemove", "--window", Window, x, y, "click", 1);
 
+    public void Click((int X, int Y) at) => Click(at.X, at.Y);
+
+    /// <summary>Clicks, and answers false, so that a wait on <c>Seen() || ClickAgain(at)</c> clicks at each look.</summary>
+    public bool ClickAgain((int X, int Y) at)
+    {
+        Click(at);
+        return false;
+    }
+
     /// <summary>Presses keys as xdotool names them, such as "a" or "ctrl+v".</summary>
     public void Press(params string[] keys) => screen!.Do(["key", .. keys]);
 

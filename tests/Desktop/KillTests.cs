@@ -1,32 +1,49 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Marivel.Board;
 using Marivel.Dev;
 using Marivel.Economy;
 using Marivel.Engine;
+using Marivel.Foundation;
+using Marivel.Gameplay;
 using Marivel.Harness;
+using Marivel.Widgets;
 
 namespace Marivel.Tests.Desktop;
 
 /// <summary>
-/// The real game killed while a player buys, again and again. MARIVEL_KILLS sets how many times (eight by default).
+/// The real game killed again and again while a player buys and plays: coins for money, a powerup pack and a refill of
+/// lives for coins, and a level in the middle of a move, at its continue and at its end. MARIVEL_KILLS sets how many
+/// times (eight by default); the moments take turns.
 /// </summary>
-public sealed class KillTests : IDisposable
+public sealed partial class KillTests : IDisposable
 {
     const string Unconfirmed = "PracticeStore.Unconfirmed";
-    const int Pack = 20000;
+    const int CoinPack = 20000;
+    const int PowerupPack = 3;
+    const PowerupType Powerup = PowerupType.Needle;
     const int Width = 540;
     const int Height = 960;
+    const int LevelNumber = 4;
+    const string LevelFile = "Levels/Garden/Garden-4";
+    const long Purse = 1_000_000;
+    const int LivesAtStart = 2;
+
+    static readonly TimeSpan LifePeriod = TimeSpan.FromMinutes(30);
 
     readonly VirtualScreen screen = new();
     readonly Device device = new();
+    readonly InstalledGame installed = new();
 
     public void Dispose()
     {
         screen.Dispose();
         device.Dispose();
+        installed.Dispose();
     }
 
+    /// <summary>Where a kill comes. Within an errand, a later moment has played every step of an earlier one.</summary>
     enum Moment
     {
         StoreShown,
@@ -34,104 +51,277 @@ public sealed class KillTests : IDisposable
         BuyTapped,
         Thanked,
         Collected,
+        PowerupsShown,
+        PowerupPackTapped,
+        PowerupsThanked,
+        LivesShown,
+        RefillTapped,
+        RefillThanked,
+        MidMove,
+        ContinueOffered,
+        ContinueBought,
+        LevelFailed,
     }
 
+    enum Errand
+    {
+        CoinPack,
+        PowerupPack,
+        Refill,
+        Level,
+    }
+
+    static Errand ErrandOf(Moment moment) =>
+        moment switch
+        {
+            <= Moment.Collected => Errand.CoinPack,
+            <= Moment.PowerupsThanked => Errand.PowerupPack,
+            <= Moment.RefillThanked => Errand.Refill,
+            _ => Errand.Level,
+        };
+
+    /// <summary>How far a run got before it was killed: whether the tap that pays was made, and whether thanks came.</summary>
+    readonly record struct Reached(bool Tapped, bool Thanked);
+
+    /// <summary>The balances as saved, with the purchases paid for money that are still to be granted.</summary>
+    readonly record struct Ledger(long Coins, long Powerups, long Lives, DateTime? Recharge, long Tries, int Owed);
+
     [Fact]
-    public void A_purchase_killed_at_any_moment_is_paid_once_or_not_at_all_and_the_game_always_starts_again()
+    public void A_kill_while_buying_or_playing_never_pays_without_the_goods_nor_gives_them_twice_and_the_game_always_starts_again()
     {
         var kills = int.Parse(Environment.GetEnvironmentVariable("MARIVEL_KILLS") ?? "8", CultureInfo.InvariantCulture);
         var seed = Environment.TickCount;
         var random = new Random(seed);
+        File.WriteAllText(installed.Content($"{LevelFile}.json"), TwoMoveLevel);
         var places = Measure();
-        long owed = 0;
-        var bought = 0;
+        Prepare(device);
 
-        // Every moment comes once in each five kills, in an order of chance.
-        var moments = Enum.GetValues<Moment>();
+        var counted = new Dictionary<Moment, int>();
+        var bought = new Dictionary<Errand, int>();
+        var round = new List<Moment>();
+        var ledger = Read();
         for (var kill = 0; kill < kills; kill++)
         {
-            if (kill % moments.Length == 0)
+            // Each moment comes once a round, in an order of chance; a refill waits for a life to be missing.
+            if (round.Count == 0)
+            {
+                var moments = Enum.GetValues<Moment>();
                 random.Shuffle(moments);
-            var moment = moments[kill % moments.Length];
+                round.AddRange(moments);
+            }
+            var missing = ledger.Lives < CurrencyManager.MostLives;
+            var moment =
+                round.Where(next => missing || ErrandOf(next) != Errand.Refill).Cast<Moment?>().FirstOrDefault()
+                ?? Moment.MidMove;
+            round.Remove(moment);
             var why = $"kill {kill + 1} of {kills}, at {moment}, seed {seed}";
+
             using var game = new DesktopRun(
                 DesktopRun.Game,
                 screen,
                 device.DataFolder,
-                $"--scene {StoreTestManager.SceneName} --size {Width}x{Height}"
+                $"--scene {(ErrandOf(moment) == Errand.Level ? GameScene.Name : StoreTestManager.SceneName)} --size {Width}x{Height}",
+                installed: installed.Folder
             );
             game.Resize(Width, Height);
 
             // What the last run was paid for and had yet to grant is granted now, once.
-            game.WaitUntil(() => game.Saved(Unconfirmed) is null && Coins(game) == owed, $"{owed} coins ({why})");
-            var thanked = Buy(game, places, moment, random);
+            var owed = ledger.Coins + CoinPack * ledger.Owed;
+            game.WaitUntil(() => game.Saved(Unconfirmed) is null && Read(game).Coins == owed, $"{owed} coins ({why})");
+            var before = Read(game);
+            var reached = Play(game, places, moment, before, random);
             game.End("KILL");
 
-            var now = Coins(game) + Pack * (game.Saved(Unconfirmed)?.Split('\n').Length ?? 0);
-            var paid = now - owed;
-            Assert.True(paid is 0 or Pack, $"{paid} coins were paid for one purchase ({why}).");
-            Assert.True(paid == 0 || moment >= Moment.BuyTapped, $"Coins came without a purchase ({why}).");
-            Assert.True(paid == Pack || !thanked, $"A purchase was thanked for and not paid ({why}).");
-            (owed, bought) = (now, bought + (int)(paid / Pack));
+            var after = Read();
+            Check(moment, before, after, reached, places, why);
+            if (Paid(before, after, moment) != 0)
+                bought[ErrandOf(moment)] = bought.GetValueOrDefault(ErrandOf(moment)) + 1;
+            counted[moment] = counted.GetValueOrDefault(moment) + 1;
+            ledger = after;
         }
 
-        Assert.True(bought > 0 || kills < moments.Length, $"No purchase was made in {kills} runs (seed {seed}).");
+        var tally = string.Join(
+            ", ",
+            counted.OrderBy(count => count.Key).Select(count => $"{count.Key} {count.Value}")
+        );
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{kills} kills (seed {seed}): {tally}. Bought: {string.Join(", ", bought.Select(errand => $"{errand.Key} {errand.Value}"))}."
+        );
+        Assert.True(bought.Count > 0 || kills < 15, $"Nothing was bought in {kills} runs (seed {seed}).");
     }
 
-    /// <summary>Plays up to the moment; answers whether the thanks for the purchase was shown.</summary>
-    bool Buy(DesktopRun game, Places places, Moment moment, Random random)
+    /// <summary>
+    /// What the rules allow a kill to leave. A purchase is paid and granted together or not at all, only after its tap,
+    /// and surely once thanked for. A level spends its life at the start, and a kill forfeits the attempt with its
+    /// continue. Lives come back only as the half hours pass.
+    /// </summary>
+    static void Check(Moment moment, Ledger before, Ledger after, Reached reached, Places places, string why)
     {
-        game.WaitUntil(() => IsStore(places.Panel));
+        var (coins, powerups, lives) = (after.Coins + CoinPack * after.Owed, after.Powerups, after.Lives);
+        (long Coins, long Powerups, long Lives) untouched = (before.Coins, before.Powerups, before.Lives);
+        (long, long, long)[] allowed = ErrandOf(moment) switch
+        {
+            Errand.CoinPack => [untouched, (before.Coins + CoinPack, before.Powerups, before.Lives)],
+            Errand.PowerupPack =>
+            [
+                untouched,
+                (before.Coins - places.PowerupCost, before.Powerups + PowerupPack, before.Lives),
+            ],
+            Errand.Refill =>
+            [
+                untouched,
+                (before.Coins - RefillCost(before.Lives, places), before.Powerups, CurrencyManager.MostLives),
+            ],
+            _ =>
+            [
+                (before.Coins, before.Powerups, Math.Max(before.Lives - 1, 0)),
+                (before.Coins - places.ContinueCost, before.Powerups, Math.Max(before.Lives - 1, 0)),
+            ],
+        };
+        if (ErrandOf(moment) == Errand.Level)
+        {
+            Assert.True(after.Tries != before.Tries, $"The level never started ({why}).");
+            if (moment != Moment.ContinueBought)
+                allowed = allowed[..1];
+        }
+
+        var recharged = Recharged(before, after);
+        var found = allowed
+            .Select(outcome => outcome with { Item3 = Math.Min(outcome.Item3 + recharged, CurrencyManager.MostLives) })
+            .ToList()
+            .IndexOf((coins, powerups, lives));
+        Assert.True(
+            found >= 0,
+            $"From {untouched} coins, powerups and lives, the kill left ({coins}, {powerups}, {lives}); only {string.Join(" or ", allowed)} may be ({why})."
+        );
+        Assert.True(found == 0 || reached.Tapped, $"Something was bought without its tap ({why}).");
+        Assert.True(found == 1 || !reached.Thanked, $"A purchase was thanked for and not paid ({why}).");
+    }
+
+    /// <summary>How many lives the passing half hours gave back during the run, as the start of the next one moved on.</summary>
+    static long Recharged(Ledger before, Ledger after) =>
+        before.Lives < CurrencyManager.MostLives && (before.Recharge, after.Recharge) is ({ } from, { } to) && to > from
+            ? (to - from).Ticks / LifePeriod.Ticks
+            : 0;
+
+    static long Paid(Ledger before, Ledger after, Moment moment) =>
+        ErrandOf(moment) == Errand.CoinPack
+            ? after.Coins + CoinPack * after.Owed - before.Coins
+            : before.Coins - after.Coins;
+
+    /// <summary>A refill brings the lives up to the most, each at the price of one.</summary>
+    static long RefillCost(long lives, Places places) => (CurrencyManager.MostLives - lives) * places.LifePrice;
+
+    /// <summary>Plays up to the moment.</summary>
+    Reached Play(DesktopRun game, Places places, Moment moment, Ledger before, Random random) =>
+        ErrandOf(moment) switch
+        {
+            Errand.CoinPack => BuyCoins(game, places, moment, random),
+            Errand.PowerupPack => BuyWithCoins(game, places, places.Powerups, moment - Moment.PowerupsShown, random),
+            Errand.Refill => BuyWithCoins(game, places, places.Lives, moment - Moment.LivesShown, random),
+            _ => PlayLevel(game, places, moment, before, random),
+        };
+
+    Reached BuyCoins(DesktopRun game, Places places, Moment moment, Random random)
+    {
+        game.WaitUntil(() => places.Store.IsOn(screen));
         if (moment == Moment.StoreShown)
-            return false;
+            return new(false, false);
 
         // The store takes taps once it has come in.
-        game.WaitUntil(() => IsCream(places.Panel) || Click(game, places.Pack));
+        game.WaitUntil(() => places.Sheet.IsOn(screen) || game.ClickAgain(places.Pack));
         if (moment == Moment.PackTapped)
-            return false;
+            return new(false, false);
 
-        // So does the sheet, once it has risen into place: until then its link to a declined payment may lie under
-        // Buy. It is the only panel that is cream where the thanks has Collect.
-        bool IsSheet() =>
-            IsCream(places.Panel)
-            && IsCream(places.PanelCorner)
-            && IsCream(places.CollectFace)
-            && IsGreen((places.Buy.X - 50, places.Buy.Y))
-            && IsCream((places.Buy.X, places.Buy.Y - 45))
-            && IsCream((places.Buy.X, places.Buy.Y + 40));
-        game.WaitUntil(IsSheet);
-        game.Click(places.Buy.X, places.Buy.Y);
+        // So does the sheet, once it has risen into place: until then its link to a declined payment may lie under Buy.
+        game.WaitUntil(() => places.Sheet.IsOn(screen));
+        game.Click(places.Buy);
         if (moment == Moment.BuyTapped)
         {
             Glance(game, random.Next(4));
-            return false;
+            return new(true, false);
         }
 
-        game.WaitUntil(() => IsGreen(places.CollectFace) || (IsSheet() && Click(game, places.Buy)), "the thanks");
+        game.WaitUntil(
+            () => places.Thanks.IsOn(screen) || (places.Sheet.IsOn(screen) && game.ClickAgain(places.Buy)),
+            "the thanks"
+        );
         if (moment == Moment.Thanked)
-            return true;
+            return new(true, true);
 
-        game.Click(places.Collect.X, places.Collect.Y);
+        game.Click(places.Collect);
         Glance(game, random.Next(4));
-        return true;
+        return new(true, true);
     }
 
-    // The store's cards are blue, and the sheet and the thanks are cream, where the panel is tested.
-    bool IsStore((int X, int Y) at) => (screen.ColorAt(at.X, at.Y) & 0xFF) > 0xC0 && !IsCream(at);
-
-    bool IsCream((int X, int Y) at) =>
-        screen.ColorAt(at.X, at.Y) >> 16 > 0xF0 && (screen.ColorAt(at.X, at.Y) & 0xFF) > 0xB0;
-
-    bool IsGreen((int X, int Y) at)
+    /// <summary>A page of the store that sells for coins: shown, its card tapped, or thanked for.</summary>
+    Reached BuyWithCoins(DesktopRun game, Places places, Page page, int steps, Random random)
     {
-        var color = screen.ColorAt(at.X, at.Y);
-        return (color >> 8 & 0xFF) > (color >> 16) + 0x30 && (color >> 8 & 0xFF) > (color & 0xFF) + 0x30;
+        game.WaitUntil(() => page.Shown.IsOn(screen) || (places.Store.IsOn(screen) && game.ClickAgain(page.Opener)));
+        if (steps == 0)
+            return new(false, false);
+
+        if (steps == 1)
+        {
+            game.Click(page.Card);
+            Glance(game, random.Next(4));
+            return new(true, false);
+        }
+
+        // Each tap that lands buys, so another comes only when the page is still there a second later.
+        Persist(game, () => !page.Shown.IsOn(screen), page.Card, "the page to give way");
+        game.WaitUntil(() => page.Thanks.IsOn(screen), "the thanks");
+        return new(true, true);
     }
 
-    static bool Click(DesktopRun game, (int X, int Y) at)
+    Reached PlayLevel(DesktopRun game, Places places, Moment moment, Ledger before, Random random)
     {
-        game.Click(at.X, at.Y);
-        return false;
+        // The level has begun once it has counted the attempt, and takes taps once its bubbles have come in.
+        game.WaitUntil(() => Read(game).Tries != before.Tries && places.Board.IsOn(screen), "the level");
+        if (moment == Moment.MidMove)
+        {
+            Persist(game, () => !places.TopBand.IsOn(screen), places.Top, "the first move");
+            Glance(game, random.Next(8));
+            return new(false, false);
+        }
+
+        // The second move waits for the first to be replayed; then nothing more is tapped on the board.
+        Persist(game, () => !places.TopBand.IsOn(screen), places.Top, "the first move");
+        Persist(game, () => !places.BottomBand.IsOn(screen), places.Bottom, "the second move");
+        game.WaitUntil(() => places.Continue.IsOn(screen), "the continue");
+        if (moment == Moment.ContinueOffered)
+            return new(false, false);
+
+        if (moment == Moment.ContinueBought)
+        {
+            game.Click(places.ContinueBuy);
+            Glance(game, random.Next(6));
+            return new(true, places.ContinueThanks.IsOn(screen));
+        }
+
+        Persist(game, () => !places.Continue.IsOn(screen), places.ContinueClose, "the continue to close");
+        game.WaitUntil(() => places.Failed.IsOn(screen), "the failed level");
+        return new(false, false);
+    }
+
+    /// <summary>Taps, and again each second that passes without the result, so that a tap that lands is not repeated.</summary>
+    static void Persist(DesktopRun game, Func<bool> result, (int X, int Y) at, string what)
+    {
+        var since = DateTime.MinValue;
+        game.WaitUntil(
+            () =>
+            {
+                if (result())
+                    return true;
+                if (DateTime.UtcNow - since > TimeSpan.FromSeconds(1))
+                {
+                    since = DateTime.UtcNow;
+                    game.Click(at);
+                }
+                return false;
+            },
+            what
+        );
     }
 
     /// <summary>Lets the game run on for as many readings of its save.</summary>
@@ -141,49 +331,50 @@ public sealed class KillTests : IDisposable
             game.Saved(Unconfirmed);
     }
 
-    static long Coins(DesktopRun game) =>
-        game.Saved("localSettings") is { } settings
-        && JsonDocument.Parse(settings).RootElement.TryGetProperty("coinBalance", out var coins)
-            ? coins.GetInt64()
-            : 0;
-
-    /// <remarks>
-    /// The panels are tested on both sides of Collect, inside the sheet and the thanks: in the store, the two smaller
-    /// packs' blue cards lie there.
-    /// </remarks>
-    sealed record Places((int X, int Y) Pack, (int X, int Y) Buy, (int X, int Y) Collect)
+    /// <summary>The ledger as a killed game left it.</summary>
+    Ledger Read()
     {
-        public (int X, int Y) Panel => (Collect.X - 170, Collect.Y - 20);
-        public (int X, int Y) PanelCorner => (Collect.X + 170, Collect.Y + 20);
-
-        /// <summary>Collect's green, beside its caption.</summary>
-        public (int X, int Y) CollectFace => (Collect.X - 80, Collect.Y);
+        using var file = SqlitePreferenceFile.Open(device.DataFolder, device);
+        var saved = file.Load();
+        return Read(key => saved.GetValueOrDefault(key));
     }
 
-    /// <summary>Where the largest pack, the sheet's Buy and the thanks' Collect are, as the same game lays them out.</summary>
-    static Places Measure()
+    static Ledger Read(DesktopRun game) => Read(game.Saved);
+
+    static Ledger Read(Func<string, string?> saved)
     {
-        using var elsewhere = new Device();
-        using var game = Game.Launch(
-            elsewhere,
-            new Vector2(Width, Height),
-            new() { Scene = StoreTestManager.SceneName }
+        var settings = saved("localSettings") is { } text ? JsonDocument.Parse(text).RootElement : default;
+        long Number(string key, long otherwise) =>
+            settings.ValueKind == JsonValueKind.Object && settings.TryGetProperty(key, out var value)
+                ? value.ValueKind == JsonValueKind.String
+                    ? long.Parse(value.GetString()!, CultureInfo.InvariantCulture)
+                    : value.GetInt64()
+                : otherwise;
+
+        var recharge = Number("lifeBalanceRecharge", 0);
+        return new(
+            Number("coinBalance", 0),
+            Number($"{Powerup}Balance", 0),
+            Number("lifeBalance", CurrencyManager.MostLives),
+            recharge > 0 ? new DateTime(recharge, DateTimeKind.Utc) : null,
+            Number("levelTries", -1),
+            saved(Unconfirmed)?.Split('\n').Length ?? 0
         );
-        game.WaitFor<CurrencyStoreDialog>();
-        game.Advance(1);
-        var pack = game.FindAll<CoinMenuCard>().Single(card => card.Coins == Pack);
-        game.Tap(Player.MiddleOf(pack)).Tap(Player.MiddleOf(pack)).WaitFor<PracticeStoreSheet>();
-        game.Advance(1);
-        var buy = Captioned(game, "Buy");
-        game.Tap(buy).WaitFor<StoreConfirmationAlert>();
-        game.Advance(1);
-        var collect = Captioned(game, "Collect");
-        return new(Window(Player.MiddleOf(pack)), Window(Player.MiddleOf(buy)), Window(Player.MiddleOf(collect)));
     }
 
-    static Button Captioned(Game game, string caption) =>
-        game.FindAll<Button>().Last(button => button.Node.FindAll<Label>().Any(label => label.Text == caption));
-
-    /// <summary>A point of the headless host, counted from below, in the window's pixels counted from above.</summary>
-    static (int X, int Y) Window(Vector2 point) => ((int)point.X, Height - (int)point.Y);
+    /// <summary>
+    /// A player past the first levels, with every powerup met and their store introduced, a purse of coins and lives
+    /// to spare, on the device's clock set to now so that the lives' half hours pass as the game's do.
+    /// </summary>
+    static void Prepare(Device on)
+    {
+        on.Time.Advance(DateTimeOffset.UtcNow - on.Time.GetUtcNow());
+        using var game = Game.Boot(on);
+        LevelDialogScenes.Unlock(StoreManager.StoreTypes);
+        StorageManager.SetLocalFlag(StoreManager.PowerupStoreFtueFlag, true);
+        LevelManager.UpdateCurrentProgressionLevel(LevelNumber);
+        CurrencyManager.AddCurrency(Purse - CurrencyManager.CurrentBalance, publishNow: false);
+        CurrencyManager.SpendLives(CurrencyManager.MostLives - LivesAtStart);
+        game.Step();
+    }
 }

@@ -28,6 +28,10 @@ public static class Player
         public void WaitUntilGone<T>(float seconds = Patience)
             where T : class => host.WaitUntil(() => host.Find<T>() is null, seconds, $"{typeof(T).Name} to go");
 
+        /// <summary>The frontmost control with this name or caption that a tap would reach, or null.</summary>
+        public Control? Reachable(string caption) =>
+            host.FindAll<Control>().LastOrDefault(c => IsCalled(c, caption) && host.CanReach(c));
+
         /// <summary>Whether a tap on the middle of the control would be on screen, land on it and be answered.</summary>
         public bool CanReach(Control control) =>
             control.Answers
@@ -65,14 +69,9 @@ public static class Player
             host.WaitUntil(() => host.Texts().Contains(text), seconds, $"the text \"{text}\"");
 
         /// <summary>Taps the control with this name or caption, once it can be reached.</summary>
-        public THost Tap(string caption, float seconds = Patience)
-        {
-            Control? Reachable() =>
-                host.FindAll<Control>().LastOrDefault(c => IsCalled(c, caption) && host.CanReach(c));
-
-            return host.WaitUntil(() => Reachable() is not null, seconds, $"\"{caption}\" to be within reach")
-                .Tap(Reachable()!);
-        }
+        public THost Tap(string caption, float seconds = Patience) =>
+            host.WaitUntil(() => host.Reachable(caption) is not null, seconds, $"\"{caption}\" to be within reach")
+                .Tap(host.Reachable(caption)!);
 
         public THost Tap(Control control) =>
             host.WaitUntil(() => host.CanReach(control), what: $"{control.Node} to be within reach")

@@ -25,7 +25,10 @@ public static class LevelPlayer
         public GameController Controller =>
             game.Find<GameController>() ?? throw new InvalidOperationException("No level is open.");
 
-        public Game TapCell(int x, int y) => game.Tap(CellOnScreen(game.Controller.GameView.Node, x, y));
+        public Game TapCell(int x, int y) => game.Tap(game.PointOf(x, y));
+
+        /// <summary>Where the middle of a cell of the open level is on screen.</summary>
+        public Vector2 PointOf(int x, int y) => CellOnScreen(game.Controller.GameView.Node, x, y);
 
         public Game TapCell(Cell cell) => game.TapCell(cell.X, cell.Y);
 
