@@ -73,6 +73,35 @@ public sealed class ConfigurationTests
     }
 
     [Theory]
+    [InlineData("Moves/Coins/0")]
+    [InlineData("Moves/Ads/0")]
+    [InlineData("Moves/Coins")]
+    [InlineData("Cost/1/free")]
+    [InlineData("Cost/2/-180")]
+    [InlineData("Rewards/some")]
+    public void A_malformed_continue_record_is_skipped_with_a_warning_and_no_continue_sells_nothing(string record)
+    {
+        using var host = new HeadlessHost();
+
+        ConfigAccessManager.updateCache(
+            RemoteDataTypes.Continue,
+            $"Cost/1/90\nCost/2/180\nMoves/Coins/5\nMoves/Ads/2\nRewards/1\n{record}"
+        );
+
+        Assert.Equal(
+            (90, 180, 5, 2, 1),
+            (
+                ConfigAccessManager.GetCostOfContinue(1),
+                ConfigAccessManager.GetCostOfContinue(2),
+                ConfigAccessManager.GetMovesGivenByContinue(false),
+                ConfigAccessManager.GetMovesGivenByContinue(true),
+                ConfigAccessManager.GetRewardCount()
+            )
+        );
+        Assert.Contains(record, Assert.Single(host.Device.Warnings));
+    }
+
+    [Theory]
     [InlineData("nothing", "sign-in configuration store")]
     [InlineData("sign-in", "sign-in")]
     [InlineData("configuration", "sign-in configuration")]

@@ -73,8 +73,9 @@ public static class ConfigAccessManager
 
     public static int GetCostOfContinue(int continueCount) => Number(RemoteDataTypes.Continue, $"Cost/{continueCount}");
 
+    /// <summary>A continue that gave no moves would take the coins and fail the level all the same.</summary>
     public static int GetMovesGivenByContinue(bool isAdContinue) =>
-        Number(RemoteDataTypes.Continue, isAdContinue ? "Moves/Ads" : "Moves/Coins");
+        Number(RemoteDataTypes.Continue, isAdContinue ? "Moves/Ads" : "Moves/Coins", least: 1);
 
     public static int GetRewardCount() => Number(RemoteDataTypes.Continue, "Rewards");
 
@@ -85,12 +86,16 @@ public static class ConfigAccessManager
         Lines(type).Where(line => line == fields || line.StartsWith(fields + '/', StringComparison.Ordinal));
 
     /// <summary>The field that follows these, in the last record where it is sound.</summary>
-    static int Number(RemoteDataTypes type, string fields)
+    static int Number(RemoteDataTypes type, string fields, int least = 0)
     {
         var answer = NotSet;
         foreach (var record in Records(type, fields))
         {
-            if (record[fields.Length..].Split('/') is [_, var field, ..] && Count(field) is { } number)
+            if (
+                record[fields.Length..].Split('/') is [_, var field, ..]
+                && Count(field) is { } number
+                && number >= least
+            )
                 answer = number;
             else
                 WarnOfSkipped(record);
