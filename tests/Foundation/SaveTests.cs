@@ -80,6 +80,28 @@ public sealed class SaveTests : IDisposable
     }
 
     [Fact]
+    public void Damaged_app_state_costs_only_itself_and_the_balances_beside_it_are_kept()
+    {
+        using (Bare.Start(device))
+        {
+            StorageManager.SetLocalValue("coinBalance", 250);
+            StorageManager.StatisticsObject["Level"] = "4";
+            StorageManager.StatisticsUpdated();
+        }
+        using (var host = new HeadlessHost(device))
+            host.App.Preferences.SetString(StorageManager.LOCAL_APP_STATE_KEY, "{\"statistics\":");
+
+        using var again = Bare.Start(device);
+        Assert.Equal(250L, StorageManager.LocalValue("coinBalance"));
+        Assert.Empty(StorageManager.StatisticsObject);
+        Assert.Equal(
+            "{\"statistics\":",
+            again.App.Preferences.GetString($"{StorageManager.LOCAL_APP_STATE_KEY}.unreadable-1")
+        );
+        Assert.Contains(StorageManager.LOCAL_APP_STATE_KEY, Assert.Single(device.Errors));
+    }
+
+    [Fact]
     public void A_value_that_cannot_be_saved_is_refused_without_spoiling_later_saves()
     {
         using (Bare.Start(device))
