@@ -76,6 +76,26 @@ public sealed class LevelTests
     }
 
     [Fact]
+    public void The_hint_lights_up_one_whole_group_until_its_wiggle_is_over()
+    {
+        using var game = Levels.Boot();
+        var level = game.PlayLevel(Levels.TwoColours(20, Levels.Unreachable));
+        game.WaitUntilPlayable();
+
+        game.Tap(level.HintButton.Node.ScreenPosition).Advance(0.1f);
+        var lit = game.FindAll<BubbleController>().Where(sprite => sprite.HintGlow.Active).ToList();
+        var (x, y) = lit[0].CurrentPosition;
+        var group = Assert.IsType<BubbleMove>(level.Board!.GetMove(x, y));
+        Assert.Equal(
+            group.Bubbles.Select(bubble => bubble.BubbleId).Order(),
+            lit.Select(sprite => sprite.BubbleId).Order()
+        );
+
+        game.Advance(2);
+        Assert.DoesNotContain(game.FindAll<BubbleController>(), sprite => sprite.HintGlow.Active);
+    }
+
+    [Fact]
     public void Giving_up_fails_the_level_after_the_banner_and_keeps_the_life()
     {
         using var game = Levels.Boot();

@@ -126,6 +126,9 @@ public sealed partial class BoardView : Component
 
     public void WiggleBubble(int x, int y) => GetBubbleAtPosition(x, y)?.WiggleBubble();
 
+    /// <summary>The hint's wiggle, with a light behind the bubble so that a player sees where it points.</summary>
+    public void HintBubble(int x, int y) => GetBubbleAtPosition(x, y)?.ShowHint();
+
     public void RefreshBubbleSprites()
     {
         foreach (var sprite in bubbles.Values)

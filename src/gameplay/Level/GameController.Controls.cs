@@ -70,7 +70,7 @@ public sealed partial class GameController
         this.Open(StoreManager.Create()).LoadStore(StorePageType.Powerups, type);
     }
 
-    /// <summary>Wiggles the bubbles of one of the best taps, drawn at random.</summary>
+    /// <summary>Wiggles and lights up the bubbles of one of the best taps, drawn at random.</summary>
     public void SolverHint()
     {
         Log.Info("Hint button tapped");
@@ -94,7 +94,7 @@ public sealed partial class GameController
             _ => [],
         };
         foreach (var bubble in bubbles)
-            GameView.BoardView.WiggleBubble(bubble.Position.X, bubble.Position.Y);
+            GameView.BoardView.HintBubble(bubble.Position.X, bubble.Position.Y);
     }
 
     public void MenuButtonSelected()

@@ -5,6 +5,9 @@ public sealed partial class BubbleController
     /// <summary>How far the ring of a pre-level multiplier reaches beyond its cell.</summary>
     const float OutlineSize = BoardCells.Size * 1.25f;
 
+    /// <summary>How far the hint's light reaches beyond its cell, so that a group glows as one.</summary>
+    const float HintGlowSize = BoardCells.Size * 1.6f;
+
     /// <summary>A sprite for a piece, bound to it and not yet placed. A whale covers four cells.</summary>
     public static BubbleController Create(Bubble bubble)
     {
@@ -14,6 +17,9 @@ public sealed partial class BubbleController
             new BubbleController
             {
                 Outline = node.Add(new Image("Art/Effects/Ring").Sized(OutlineSize).With(new Breathe(0.08f, 1.2f)))
+                    .Hidden()
+                    .Node,
+                HintGlow = node.Add(new Image("Art/Effects/Glow").Sized(HintGlowSize).With(new HintGlow()))
                     .Hidden()
                     .Node,
                 BubbleImage = node.Add(new Image().Fill()),

@@ -28,6 +28,9 @@ public sealed partial class BubbleController : Component
     /// <summary>The ring that marks a multiplier the player brought into the level.</summary>
     public required Node Outline { get; init; }
 
+    /// <summary>The light behind the bubble while the hint points at it.</summary>
+    public required Node HintGlow { get; init; }
+
     readonly List<IEnumerable<Wait>> waiting = [];
     Sequence? idle;
     bool started;
@@ -107,6 +110,13 @@ public sealed partial class BubbleController : Component
     {
         if (!isAnimating)
             Run(Wiggle());
+    }
+
+    /// <summary>The hint points here: the bubble wiggles in a light that fades.</summary>
+    public void ShowHint()
+    {
+        WiggleBubble();
+        HintGlow.Shown();
     }
 
     public void PopBubble() => StartPop();
