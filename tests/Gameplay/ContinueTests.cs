@@ -90,7 +90,9 @@ public sealed class ContinueTests : IDisposable
         var dialog = Offer(1);
 
         game.Tap("Watch").WaitFor<HouseAdvert>();
-        game.Advance(HouseAdvert.Duration).Tap("Collect").WaitUntilGone<LevelContinueDialog>();
+        var thanks = game.Advance(HouseAdvert.Duration).WaitFor<StoreConfirmationAlert>();
+        Assert.Equal(("+1", "move"), (thanks.TextContinueMoves.Text, thanks.ContinueMovesWord.Text));
+        game.Tap("Collect").WaitUntilGone<LevelContinueDialog>();
 
         Assert.Equal((1, 1000L), (dialog.MovesPurchased, CurrencyManager.CurrentBalance));
         Assert.Equal([true], done);

@@ -30,12 +30,13 @@ public sealed partial class StoreConfirmationAlert
                 );
 
                 var continueMoves = Labels.Gold("", 80, width: 200).Aligned(new(1, 0.5f));
+                var continueWord = Labels.Heading("moves", 52);
                 Image[] continueIcons = [.. Enumerable.Range(0, 3).Select(_ => new Image(Pictures.Coin).Sized(130))];
                 var powerupBar = Stack.Row(20, continueIcons);
                 var continued = Prize(
                     "Continue",
                     new Image(Resources.Sprite("Art/Powerups/MoreMoves")).Sized(PrizeSize * 0.8f),
-                    Stack.Row(8, continueMoves, Labels.Heading("moves", 52)),
+                    Stack.Row(8, continueMoves, continueWord),
                     powerupBar
                 );
 
@@ -73,6 +74,7 @@ public sealed partial class StoreConfirmationAlert
                     TextSpecialCoins = specialCoins,
                     SpecialUnlockTransform = unlock,
                     TextContinueMoves = continueMoves,
+                    ContinueMovesWord = continueWord,
                     PowerupBar = powerupBar.Node,
                     ContinuePowerupRewards = continueIcons,
                     EventRewardSlots = slots,

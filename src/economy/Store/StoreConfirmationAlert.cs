@@ -36,6 +36,9 @@ public sealed partial class StoreConfirmationAlert : Dialog
     public required Label TextSpecialCoins { get; init; }
     public required Node SpecialUnlockTransform { get; init; }
     public required Label TextContinueMoves { get; init; }
+
+    /// <summary>"move" or "moves" after the count, so that a single move from a video reads right.</summary>
+    public required Label ContinueMovesWord { get; init; }
     public required Node PowerupBar { get; init; }
     public required IReadOnlyList<Image> ContinuePowerupRewards { get; init; }
     public required IReadOnlyList<(Node Slot, Image Icon, Label Count)> EventRewardSlots { get; init; }
@@ -96,6 +99,7 @@ public sealed partial class StoreConfirmationAlert : Dialog
     {
         Log.Info("Loading continue");
         TextContinueMoves.Text = $"+{moveCount}";
+        ContinueMovesWord.Text = moveCount == 1 ? "move" : "moves";
         PowerupBar.Shown(powerups.Count > 0);
         foreach (var (index, icon) in ContinuePowerupRewards.Index())
         {
