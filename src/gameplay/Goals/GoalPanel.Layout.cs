@@ -5,6 +5,9 @@ public sealed partial class GoalPanel
     const float SlotSize = 150;
     const float SlotSpacing = 16;
 
+    /// <summary>Between the moves above and the goals below in landscape, room for the goals' caption.</summary>
+    const float LandscapeGap = 60;
+
     /// <summary>The panel: the moves and score on a glass plate, beside a well of goals, or above it in landscape.</summary>
     /// <param name="withGoals">False for a board that is played for score alone.</param>
     public static GoalPanel Create(bool withGoals = true)
@@ -33,7 +36,7 @@ public sealed partial class GoalPanel
             var wellSize = withGoals ? well.Node.Size : Vector2.Zero;
             if (landscape)
             {
-                node.Sized(Math.Max(250, wellSize.X), 270 + wellSize.Y);
+                node.Sized(Math.Max(250, wellSize.X), 250 + LandscapeGap + wellSize.Y);
                 counter.Pin(Anchor.Top, y: -125);
                 well.Pin(Anchor.Bottom, y: wellSize.Y / 2);
             }
