@@ -9,9 +9,9 @@ public sealed partial class LevelEndSuccess
                 "Bonus Level",
                 panel =>
                 {
-                    var coins = Labels.Gold("", 110, width: 420);
+                    var coins = Labels.Gold("", 110, width: 260).Aligned(new(0, 0.5f));
                     panel.AddFigure(Pictures.Spotlit(new Image("Art/Store/CoinsHuge").Sized(340)));
-                    panel.AddFigure(coins);
+                    panel.AddFigure(Stack.Row(16, new Image(Pictures.Coin).Sized(120), coins));
                     panel.Add(Labels.Body("The hermit crab shared his treasure! Win more stars to wake him again.", 2));
                     return Finish(panel, new LevelEndSuccess { RewardsEarned = coins });
                 },
