@@ -30,14 +30,24 @@ public sealed class DamagedLevelTests : IDisposable
         installed.Dispose();
     }
 
-    [Fact]
-    public void A_damaged_level_is_refused_by_its_file_and_place_and_the_player_loses_nothing()
+    public enum Damage
+    {
+        StrayTile,
+        CutShort,
+        Missing,
+    }
+
+    [Theory]
+    [InlineData(Damage.StrayTile, "field row 4, column 5 has the unknown tile '?'")]
+    [InlineData(Damage.CutShort, "line 15 is not valid JSON")]
+    [InlineData(Damage.Missing, "there is no such file")]
+    public void A_damaged_level_is_refused_by_its_file_and_place_and_the_player_loses_nothing(Damage damage, string why)
     {
         var (play, refusal, ok) = Measure();
         using (Game.Boot(device))
             Progress();
         var before = Keeps();
-        Damage();
+        Spoil(damage);
 
         using var game = new DesktopRun(
             DesktopRun.Game,
@@ -57,7 +67,7 @@ public sealed class DamagedLevelTests : IDisposable
 
         Assert.Equal(0, game.End("TERM"));
         var said = Assert.Single(game.Errors.TrimEnd().Split('\n'));
-        Assert.Contains($"{Damaged}: field row 4, column 5 has the unknown tile '?'", said);
+        Assert.Contains($"{Damaged}: {why}", said);
         Assert.StartsWith("Warning:", said);
         Assert.Equal(before, Keeps());
     }
@@ -85,14 +95,17 @@ public sealed class DamagedLevelTests : IDisposable
         );
     }
 
-    /// <summary>A stray character in the middle of one level's field.</summary>
-    void Damage()
+    /// <summary>A stray character in the middle of the level's field, the file cut off there, or no file at all.</summary>
+    void Spoil(Damage damage)
     {
         var level = installed.Content($"{Damaged}.json");
         var rows = File.ReadAllLines(level);
         var fourth = Array.FindIndex(rows, row => row.Contains("\"field\"", StringComparison.Ordinal)) + 4;
         rows[fourth] = rows[fourth].Replace("\"#########\"", "\"####?####\"", StringComparison.Ordinal);
-        File.WriteAllLines(level, rows);
+        if (damage == Damage.Missing)
+            File.Delete(level);
+        else
+            File.WriteAllLines(level, damage == Damage.CutShort ? rows[..fourth] : rows);
     }
 
     /// <summary>Where the level card's button and the refusal's OK are, and how the refusal looks, in the same game.</summary>
