@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marivel.Economy;
 using Marivel.Engine;
 using Marivel.Foundation;
@@ -50,6 +51,20 @@ public sealed class CardTests : IDisposable
         Assert.Equal(stars >= 20, card.ActiveTransform.Active);
     }
 
+    [Fact]
+    public void In_landscape_the_next_level_stands_in_the_window_beside_the_offer()
+    {
+        game.Resize(HeadlessHost.Landscape);
+        CurrencyManager.StartSpecialOfferCountDown();
+        OpenMenu();
+
+        var world = game.Find<WorldMenuCard>()!.Node;
+        var left = world.ToScreen(world.Center - new Vector2(world.Size.X / 2, 0));
+        var right = world.ToScreen(world.Center + new Vector2(world.Size.X / 2, 0));
+        Assert.InRange(left.X, 0, game.App.ScreenSize.X);
+        Assert.InRange(right.X, 0, game.App.ScreenSize.X);
+    }
+
     [Theory]
     [InlineData(0.5f, 0)]
     [InlineData(0.51f, 1)]
@@ -58,6 +73,10 @@ public sealed class CardTests : IDisposable
         game.Resize(HeadlessHost.Landscape);
         CurrencyManager.StartSpecialOfferCountDown();
         OpenMenu();
+        // Three cards fit a landscape window; two more make a row to scroll.
+        Deck.ContentTransform!.Node.Add(PromoMenuCard.Create());
+        Deck.ContentTransform.Node.Add(PromoMenuCard.Create());
+        game.Step();
         var scroll = Deck.ScrollRect!;
         scroll.HorizontalPosition = released;
 

@@ -12,6 +12,7 @@ public sealed partial class WorldTypeOptions : Component
     const float SnapSpeedLimit = 250;
     const float LongestSnap = 0.2f;
     const float SnapSecondsPerWidth = 0.5f;
+    const int CardsInView = 4;
 
     readonly List<MainMenuCard> mainMenuCards = [];
     readonly List<MainMenuCard> smallMenuCards = [];
@@ -101,6 +102,25 @@ public sealed partial class WorldTypeOptions : Component
         ContentTransform.Padding =
             axis == Axis.Horizontal ? Insets.Sides(CardSpacing, 0) : Insets.Sides(0, CardSpacing);
         ScrollRect.Axis = axis;
+        FitRow();
+    }
+
+    /// <summary>
+    /// A row of three cards is wider than a landscape window, and the next level, last in it, would stand outside:
+    /// the row shrinks until every card is in view, down to the size at which four of them fit, and a longer row
+    /// scrolls. A column scrolls as it is.
+    /// </summary>
+    void FitRow()
+    {
+        if (ScrollRect is null || ContentTransform is null)
+            return;
+
+        ContentTransform.Arrange();
+        var row = ContentTransform.Node.Size.X;
+        var room = ScrollRect.Node.Size.X;
+        var fourCards = CardsInView * WorldMenuCard.Size.X + (CardsInView + 1) * CardSpacing;
+        var scale = ContentTransform.Axis == Axis.Horizontal ? Math.Clamp(room / row, room / fourCards, 1) : 1;
+        ContentTransform.Node.Scale = new(scale);
     }
 
     protected override void OnDisable() => NotificationManager.RemoveObserver(this);
@@ -159,7 +179,7 @@ public sealed partial class WorldTypeOptions : Component
 
         foreach (var card in mainMenuCards)
             ContentTransform.Node.Add(card);
-        ContentTransform.Arrange();
+        FitRow();
         Log.Info("Main menu cards loaded");
     }
 
