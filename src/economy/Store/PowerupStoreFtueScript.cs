@@ -15,7 +15,7 @@ public sealed class PowerupStoreFtueScript : Component
             lines: 4,
             width: 580
         );
-        var speech = Plates.Speech().Sized(680, 310).At(150, 170).Holding(words.At(0, 6));
+        var speech = Plates.Speech().Sized(680, 310).At(140, 140).Holding(words.At(0, 6));
         speech.Holding(new Image("Art/Ui/SpeechTail").Pin(Anchor.Left, x: -24).Turned(-90));
         new Node("Powerup store introduction")
             .Fill()
@@ -23,11 +23,12 @@ public sealed class PowerupStoreFtueScript : Component
             .Holding(
                 new Solid(Palette.Dim.WithAlpha(0.88f)).Fill(),
                 new Node("Welcome")
-                    .Sized(1020, 900)
+                    .Sized(1080, 900)
                     .With(new FitInside(new(20)))
                     .Holding(
+                        new Image("Art/Ui/Panel").Sized(1060, 800).At(0, -40),
                         Plates.Ribbon(Labels.Title("Powerups!", 64), Accent.Gold, 700).At(0, 360),
-                        Pictures.Mascot("Waving", 340).At(-360, 150),
+                        Pictures.Mascot("Waving", 340).At(-340, 130),
                         speech,
                         Stack
                             .Row(30, StoreTypes.Take(4).Select(type => new Image(Pictures.Of(type)).Sized(140)))
