@@ -101,7 +101,7 @@ public static class GameScene
 
         public void LayOutWide()
         {
-            Goals.Scaled(0.76f).Pin(Anchor.Center, x: -Side, y: 170);
+            Goals.Scaled(0.72f).Pin(Anchor.Center, x: -Side, y: 170);
             Mascot.Scaled(1).Pin(Anchor.Center, x: -Side, y: -230);
             Board.Pin(Anchor.Center);
             ArrangeGrid(Powerups, 170, 26);
