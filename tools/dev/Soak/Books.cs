@@ -42,6 +42,9 @@ sealed class Books
     /// <summary>How many changes were explained, by reason.</summary>
     public SortedDictionary<LedgerReason, int> Explained { get; } = [];
 
+    /// <summary>How many analytics events were heard, by name.</summary>
+    public SortedDictionary<string, int> Events { get; } = [];
+
     /// <summary>Whether something has been given that the game has not yet recorded; a quit now would leave it so.</summary>
     public bool IsOpen => chest.Count > 0;
 
@@ -73,7 +76,10 @@ sealed class Books
             attempt = level is null ? null : new(level);
 
         foreach (var sent in events)
+        {
             Hear(sent, problems);
+            Events[sent.Name] = Events.GetValueOrDefault(sent.Name) + 1;
+        }
         foreach (var group in changes.GroupBy(change => change.Reason))
         {
             List<LedgerChange> made = [.. group];
@@ -164,14 +170,16 @@ sealed class Books
                     ? null
                     : "with fewer uses reported";
 
+            // Coins go at the price that the continue dialog shows; its powerups come when it has gone.
             case LedgerReason.Continue:
+                var asked = App.Current.Root.FindAll<LevelContinueDialog>().Select(dialog => dialog.Cost).ToList();
                 return sums.All(sum =>
                     sum.Key == Coins
-                        ? sum.Value < 0 && Count("continue_level", "continue_type", "Coins") > 0
+                        ? Count("continue_level", "continue_type", "Coins") == 1 && asked.Contains(-sum.Value)
                         : attempt?.TakePromised(sum.Key, sum.Value) is true
                 )
                     ? null
-                    : "with no continue bought for it";
+                    : $"with no continue bought for it, at {string.Join(" or ", asked)} coins";
 
             case LedgerReason.LevelCleared:
                 if (attempt is not { Level.Board: { } board, Won: { } won } || attempt.Paid)
@@ -205,15 +213,24 @@ sealed class Books
                     ? null
                     : $"where a powerup is unlocked with {TutorialDialog.Gift} of it";
 
+            // A pack costs what its card in the store shows.
             case LedgerReason.PowerupPack:
                 var packs = events.Where(sent => sent.Name == "purchased_powerup").ToList();
+                var prices = packs
+                    .Select(pack =>
+                        App.Current.Root.FindAll<PowerupMenuCard>()
+                            .Where(card => $"{card.Type}" == pack["type"] && card.Quantity == pack.Number("amount"))
+                            .Select(card => card.Cost)
+                            .FirstOrDefault(-1)
+                    )
+                    .ToList();
                 return sums.All(sum =>
                     sum.Key == Coins
-                        ? sum.Value < 0 && packs.Count > 0
+                        ? -sum.Value == prices.Sum() && !prices.Contains(-1)
                         : sum.Value == packs.Where(pack => pack["type"] == sum.Key).Sum(pack => pack.Number("amount"))
                 )
                     ? null
-                    : $"with {packs.Count} packs reported bought";
+                    : $"with {packs.Count} packs reported bought, their cards asking {string.Join(" and ", prices)} coins";
 
             // The lives above the most that can be held are bought and lost.
             case LedgerReason.LivesStore:

@@ -35,6 +35,9 @@ public static class Soak
     /// <summary>Captions that lead on, tapped more often than the rest so that the run gets somewhere.</summary>
     static readonly string[] Onward = ["Play", "Next", "Continue", "OK", "Start", "Collect", "Claim", "Chest"];
 
+    /// <summary>How many people share the computer, and so how many accounts its players make and sign in to.</summary>
+    const int PlayersOnThisComputer = 3;
+
     /// <summary>At most how many turns the player watches after leading on, to see what comes of it.</summary>
     const int MostWatchedTurns = 15;
 
@@ -98,6 +101,7 @@ public static class Soak
             Report.Took = watch.Elapsed;
             Report.Purchases = books.Purchases;
             Report.Changes = books.Explained;
+            Report.Events = books.Events;
             Report.AtTheMenu = growth.Range;
         }
 
@@ -258,9 +262,25 @@ public static class Soak
             var control = pick[random.Next(pick.Count)];
             Report.Tapped.Add($"{Where().Split(' ')[0]}: {control.Node.Name}");
             game.Tap(control);
+            if (control is TextField { Text.Length: 0 } field)
+                game.Type(Typed(field));
             if (onward.Contains(control))
                 watching = random.Next(MostWatchedTurns + 1);
             return true;
+        }
+
+        /// <summary>What a player types into an empty field: mostly something it takes, from a few players.</summary>
+        string Typed(TextField field)
+        {
+            if (random.Next(10) == 0)
+                return "?";
+            var player = random.Next(PlayersOnThisComputer);
+            return field.Node.Name switch
+            {
+                var name when name.Contains("mail", StringComparison.OrdinalIgnoreCase) => $"diver{player}@example.com",
+                var name when name.Contains("assword", StringComparison.Ordinal) => "kelp-forest-7",
+                _ => $"Diver {player}",
+            };
         }
 
         /// <summary>A tap on any point of the screen, whatever lies there.</summary>
@@ -299,6 +319,9 @@ public sealed class SoakReport
 
     /// <summary>How many changes of a balance the books took in, by their reason.</summary>
     public IReadOnlyDictionary<LedgerReason, int> Changes { get; set; } = new Dictionary<LedgerReason, int>();
+
+    /// <summary>How many analytics events the books heard, by name.</summary>
+    public IReadOnlyDictionary<string, int> Events { get; set; } = new Dictionary<string, int>();
 
     /// <summary>The simulated time played, and the real time that it took.</summary>
     public TimeSpan Played { get; set; }

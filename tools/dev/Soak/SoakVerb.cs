@@ -34,6 +34,7 @@ static class SoakVerb
         var report = Soak.Play(TimeSpan.FromMinutes(minutes), seed, Console.WriteLine);
         Console.WriteLine($"Tapped: {string.Join(", ", report.Tapped)}");
         Console.WriteLine($"Changes: {string.Join(", ", report.Changes.Select(pair => $"{pair.Key} {pair.Value}"))}");
+        Console.WriteLine($"Events: {string.Join(", ", report.Events.Select(pair => $"{pair.Key} {pair.Value}"))}");
         foreach (var problem in report.Problems)
             Console.WriteLine(problem);
         Console.WriteLine(report);
