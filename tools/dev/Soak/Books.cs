@@ -7,6 +7,7 @@ using Marivel.Foundation;
 using Marivel.Gameplay;
 using Marivel.Harness;
 using Marivel.Online;
+using Marivel.Protocol;
 using Marivel.Shell;
 
 namespace Marivel.Dev;
@@ -26,6 +27,9 @@ sealed class Books
     readonly List<LedgerChange> changes = [];
     readonly List<Sent> events = [];
     readonly List<string> purchases = [];
+
+    /// <summary>The balances that the account brought in this turn, by currency code, as the ledger took them.</summary>
+    readonly Dictionary<string, int> merged = [];
 
     /// <summary>What the daily chest gave, held until the chest says what it gave.</summary>
     readonly List<LedgerChange> chest = [];
@@ -55,6 +59,8 @@ sealed class Books
         game.App.MakeCurrent();
         var analytics = game.App.Services.Require<IAnalyticsService>();
         game.App.Services.Provide<IAnalyticsService>(new Overheard(analytics, events.Add));
+        var ledger = game.App.Services.Require<ILedger>();
+        game.App.Services.Provide<ILedger>(new OverheardLedger(ledger, merged));
         NotificationManager.AddObserver(
             CurrencyManager.LedgerChangedNotification,
             notification => changes.Add((LedgerChange)notification.Data!)
@@ -75,6 +81,7 @@ sealed class Books
         if (attempt?.Level != level)
             attempt = level is null ? null : new(level);
 
+        chest.AddRange(changes.Where(change => change.Reason == LedgerReason.DailyChest));
         foreach (var sent in events)
         {
             Hear(sent, problems);
@@ -97,6 +104,7 @@ sealed class Books
         changes.Clear();
         events.Clear();
         purchases.Clear();
+        merged.Clear();
         return problems;
     }
 
@@ -123,10 +131,10 @@ sealed class Books
         switch (sent.Name)
         {
             case "levelOver" when sent["outcome"] == "Won" && attempt is not null:
-                attempt.Won = Difficulty.Easy;
+                attempt.Won = true;
                 break;
             case "bonusLevel" when attempt is not null:
-                attempt.Won = Difficulty.Bonus;
+                (attempt.Won, attempt.Bonus) = (true, true);
                 break;
             case "continue_level" when attempt is not null:
                 foreach (var (powerup, count) in sent.Map("rewards").Where(reward => reward.Key != "Moves"))
@@ -148,8 +156,8 @@ sealed class Books
     {
         switch (reason)
         {
+            // Held until the chest reports what it gave.
             case LedgerReason.DailyChest:
-                chest.AddRange(made);
                 return null;
 
             case LedgerReason.Recharge:
@@ -182,18 +190,18 @@ sealed class Books
                     : $"with no continue bought for it, at {string.Join(" or ", asked)} coins";
 
             case LedgerReason.LevelCleared:
-                if (attempt is not { Level.Board: { } board, Won: { } won } || attempt.Paid)
+                if (attempt is not { Level.Board: { } board, Won: true } || attempt.Paid)
                     return attempt?.Paid is true ? "a second time for one attempt" : "with no level reported won";
                 attempt.Paid = true;
                 var coins = board.EarnedCoins * (CurrencyManager.AreDoubleCoinsActive() ? 2 : 1);
                 if (sums.GetValueOrDefault(Coins) is var paid and not 0 && paid != coins)
                     return $"where the board earned {board.EarnedCoins} coins";
-                if (sums.GetValueOrDefault(Lives) is var lives and not 0 && (won == Difficulty.Bonus || lives != 1))
+                if (sums.GetValueOrDefault(Lives) is var lives and not 0 && (attempt.Bonus || lives != 1))
                     return "where the one life that the level spent comes back";
                 return sums.Keys.Except([Coins, Lives]).Any() ? "which a level does not pay" : null;
 
             case LedgerReason.BonusLevelPrizes:
-                return attempt is not { Level.Board: { } bonus, Won: Difficulty.Bonus }
+                return attempt is not { Level.Board: { } bonus, Won: true, Bonus: true }
                         ? "with no bonus level reported won"
                     : Same(sums, BonusPrizes(bonus)) ? null
                     : $"where the bonus level collected {string.Join(", ", bonus.Rewards)}";
@@ -284,6 +292,14 @@ sealed class Books
                     ? null
                     : $"with {Count("User_Signup")} sign-ups reported";
 
+            // Each balance that the account holds is taken as it holds it; on a first merge the device keeps its more.
+            case LedgerReason.AccountMerge:
+                return made.All(change =>
+                    merged.TryGetValue(CodeOf(change.Balance), out var held) && change.After == held
+                )
+                    ? null
+                    : $"where the account brought {string.Join(", ", merged.Select(pair => $"{pair.Key} {pair.Value}"))}";
+
             case LedgerReason.FollowReward:
                 var opened = (device?.OpenedLinks.Count ?? 0) - linksOpened;
                 return Only(sums, Coins) == InstagramFollowAlert.FollowReward * made.Count && opened >= made.Count
@@ -309,6 +325,14 @@ sealed class Books
                 ? change.After == CurrencyManager.MostLives
                 : change.Before >= 0 && change.After > change.Before && change.After <= CurrencyManager.MostLives
         );
+
+    static string CodeOf(string balance) =>
+        balance switch
+        {
+            Coins => CurrencyCodes.Coins,
+            Stars => CurrencyCodes.Stars,
+            _ => Enum.TryParse<PowerupType>(balance, out var type) ? CurrencyManager.SuffixForPowerupType(type) : "",
+        };
 
     static bool IsUnlocked(string balance) =>
         Enum.TryParse<PowerupType>(balance, out var type) && CurrencyManager.IsPowerupUnlocked(type);
@@ -387,8 +411,10 @@ sealed class Books
 
         public GameController Level => level;
 
-        /// <summary>Set when it reports itself won, to the kind of level; it then pays once.</summary>
-        public Difficulty? Won { get; set; }
+        /// <summary>Set when it reports itself won; it then pays once.</summary>
+        public bool Won { get; set; }
+
+        public bool Bonus { get; set; }
 
         public bool Paid { get; set; }
 
@@ -418,6 +444,23 @@ sealed class Books
                     [nameof(PowerupType.Stripe)] = board.SharkPowerup,
                     [nameof(PowerupType.Rainbow)] = board.RainbowPowerup,
                 };
+    }
+
+    /// <summary>The ledger as the account sees it: each merge is heard, with the balances it brought.</summary>
+    sealed class OverheardLedger(ILedger inner, Dictionary<string, int> merged) : ILedger
+    {
+        public bool HasSynchronized => inner.HasSynchronized;
+
+        public void AddCurrency(int amount, bool publishNow, LedgerReason reason) =>
+            inner.AddCurrency(amount, publishNow, reason);
+
+        /// <summary>Taken after the merge, which may raise what the device has more of.</summary>
+        public void CurrencySynchronized(Dictionary<string, int> currencies)
+        {
+            inner.CurrencySynchronized(currencies);
+            foreach (var (code, amount) in currencies)
+                merged[code] = amount;
+        }
     }
 
     /// <summary>The game's analytics, heard on their way out.</summary>
