@@ -120,7 +120,7 @@ public sealed class DamagedLevelTests : IDisposable
         var play = Sight.InWindow(game, Player.MiddleOf(card.PlayButton));
 
         // OK's green beside its caption, and the panel's cream to its left, where the menu has neither.
-        game.Find<MainMenuScript>()!.Open(LevelRefusedAlert.Create(Level, "A reason"));
+        game.Find<MainMenuScript>()!.Open(LevelRefusedAlert.Create($"Level {Level}", "A reason"));
         game.Advance(1);
         var ok = game.Reachable("OK")!;
         var refusal = Sight.Of(game, Sight.Face(ok), Player.MiddleOf(ok) - new Vector2(190, 0));

@@ -1,4 +1,5 @@
 using Marivel.Board;
+using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Harness;
 
@@ -11,6 +12,7 @@ public sealed class ProgressionTests : IDisposable
     readonly List<PowerupType> unlocked = [];
     readonly Account account = new();
     HeadlessHost host;
+    string? damaged;
 
     public ProgressionTests() => host = Start();
 
@@ -106,6 +108,18 @@ public sealed class ProgressionTests : IDisposable
             [.. Enumerable.Range(0, 30).Select(_ => LevelManager.GetBonusLevel()!.LevelId).Distinct().Order()];
     }
 
+    [Fact]
+    public void A_damaged_bonus_level_is_not_drawn_and_says_why_while_the_others_still_play()
+    {
+        damaged = "Bonus1";
+        Assert.Null(LevelManager.GetBonusLevel());
+        Assert.Equal("Bonus1: the field's third row is short", LevelManager.BonusLevelRefusal);
+
+        StorageManager.SetLocalFlag("MainMenu.FirstBonusLevel", true);
+        var drawn = Enumerable.Range(0, 30).Select(_ => LevelManager.GetBonusLevel()?.LevelId).Distinct().Order();
+        Assert.Equal([null, "Bonus2"], drawn);
+    }
+
     [Theory]
     [InlineData(3, true, 2, 6)]
     [InlineData(null, true, 5, 6)]
@@ -158,7 +172,10 @@ public sealed class ProgressionTests : IDisposable
     {
         var catalogue = new LevelCatalogue(
             [World("A", 6, "Easy"), World("B", 6, "Hard"), World("Bonus", 3, "Bonus")],
-            file => new() { LevelId = file, Tutorial = file == "B4" ? "CrossPowerupTutorial" : "" }
+            file =>
+                file == damaged
+                    ? throw new ContentException(file, "the field's third row is short")
+                    : new() { LevelId = file, Tutorial = file == "B4" ? "CrossPowerupTutorial" : "" }
         );
         var started = Bare.Start(device);
         started.App.Services.Provide<IStatisticsAccount>(account);

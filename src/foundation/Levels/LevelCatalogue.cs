@@ -83,7 +83,10 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
 
     /// <summary>Why the level at a place cannot be played, naming its file and the place in it; null when it can.</summary>
     public string? RefusalOf(LevelPlace place) =>
-        Contains(place) ? refusals.GetValueOrDefault(Worlds[place.World].Levels[place.Level].File) : null;
+        Contains(place) ? RefusalOf(Worlds[place.World].Levels[place.Level].File) : null;
+
+    /// <summary>Why a level file cannot be played, naming the place in it; null when it reads or has not been read.</summary>
+    public string? RefusalOf(string path) => refusals.GetValueOrDefault(path);
 
     LevelDefinition? Readable(string path, Func<LevelDefinition> load)
     {

@@ -61,6 +61,14 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
         return level;
     }
 
+    /// <summary>Why a bonus level that was drawn cannot be played, naming its file and the place in it; null when none failed.</summary>
+    public static string? BonusLevelRefusal =>
+        SharedManager?.Catalogue is { } levels
+            ? levels
+                .BonusLevels.Select(level => levels.RefusalOf(level.File))
+                .FirstOrDefault(refusal => refusal is not null)
+            : null;
+
     public static LevelDefinition? GetTournamentLevel()
     {
         if (SharedManager?.Catalogue.Find("Levels/Tournament/Tournament-1") is not { } level)

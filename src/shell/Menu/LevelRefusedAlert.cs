@@ -1,14 +1,15 @@
 namespace Marivel.Shell;
 
 /// <summary>
-/// Says that the next level cannot be played because its file is damaged, and where: the player's progress and
+/// Says that a level cannot be played because its file is damaged, and where: the player's progress and
 /// everything else in the game stay as they were.
 /// </summary>
 public sealed class LevelRefusedAlert : Dialog
 {
-    public static LevelRefusedAlert Create(int levelNumber, string refusal) =>
+    /// <param name="title">The level as the menu names it: "Level 7", or "Bonus level".</param>
+    public static LevelRefusedAlert Create(string title, string refusal) =>
         Build(
-            $"Level {levelNumber}",
+            title,
             panel =>
             {
                 panel.Add(

@@ -92,7 +92,7 @@ public sealed partial class MainMenuScript
     void DisplayLevelRefused()
     {
         if (LevelManager.CurrentLevelRefusal is { } refusal)
-            this.Open(LevelRefusedAlert.Create(LevelManager.CurrentLevelNumber, refusal));
+            this.Open(LevelRefusedAlert.Create($"Level {LevelManager.CurrentLevelNumber}", refusal));
     }
 
     void DisplayInstagramFollow() => this.Open(InstagramFollowAlert.Create());

@@ -88,7 +88,12 @@ public sealed partial class MainMenuScript : Component
             return;
         }
         if (LevelManager.GetBonusLevel() is not { } level)
+        {
+            // The stars stay put, and the next tap may draw another bonus level.
+            if (LevelManager.BonusLevelRefusal is { } refusal)
+                this.Open(LevelRefusedAlert.Create("Bonus level", refusal));
             return;
+        }
 
         var dialog = this.Open(LevelStartDialog.Create(level));
         dialog.LoadLevel(level);
