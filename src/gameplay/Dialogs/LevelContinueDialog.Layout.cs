@@ -20,7 +20,7 @@ public sealed partial class LevelContinueDialog
                         .Holding(Stack.Row(14, [Moves(coinMoves), .. rewards]).With(new FitInside(new(20))))
                 );
                 offer.Holding(
-                    Plates.Badge(Labels.Title("Keep playing with", 34), Accent.Go, 380).Pin(Anchor.Top, y: 6)
+                    Plates.Badge(Labels.Title("Keep playing with", 36), Accent.Go, 380).Pin(Anchor.Top, y: 6)
                 );
 
                 var cost = Labels.Title("", 58, width: 200);

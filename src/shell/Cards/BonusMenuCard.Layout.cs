@@ -21,7 +21,7 @@ public sealed partial class BonusMenuCard
             .Holding(
                 new Image("Art/Creatures/Hermitcrab:Asleep").Sized(150).At(215, -6).With(new Breathe(0.03f, 3)),
                 Labels
-                    .Body("Win stars to wake the hermit crab", lines: 1, width: 480, size: 34)
+                    .Body("Stars wake the hermit crab", lines: 1, width: 480, size: 38)
                     .Colored(Color.White)
                     .Pin(Anchor.Bottom, x: -20, y: 46)
             );

@@ -65,7 +65,7 @@ public sealed class MenuHeader : Component
         var buy = Buying(counter, "Buy lives");
         var node = new Node("Lives").Sized(230, 150).Holding(buy.Pin(Anchor.Top, y: -42));
         var infinite = counter.Icon.Node.Add(new Image(Pictures.InfiniteHeart).Fill().Hidden());
-        var timer = node.Add(Labels.Title("", 34, 230).Pin(Anchor.Bottom, y: 26));
+        var timer = node.Add(Labels.Title("", 36, 230).Pin(Anchor.Bottom, y: 26));
         var lives = new LivesInfoNode
         {
             LivesLabel = counter.Label,
