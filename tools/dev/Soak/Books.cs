@@ -35,6 +35,9 @@ sealed class Books
     readonly List<LedgerChange> chest = [];
 
     Dictionary<string, long> balances = [];
+
+    /// <summary>The stars that cleared levels have earned and the menu has not yet counted, at the end of the last turn.</summary>
+    int starsWaiting;
     Device? device;
     int linksOpened;
 
@@ -76,7 +79,7 @@ sealed class Books
     {
         var now = Read();
         if (balances.Count == 0)
-            balances = now;
+            (balances, starsWaiting) = (now, GameAccessLayer.StarsEarned);
         var problems = Chain(now).ToList();
         if (attempt?.Level != level)
             attempt = level is null ? null : new(level);
@@ -100,7 +103,7 @@ sealed class Books
 
         Purchases += purchases.Count;
         linksOpened = device?.OpenedLinks.Count ?? 0;
-        balances = now;
+        (balances, starsWaiting) = (now, GameAccessLayer.StarsEarned);
         changes.Clear();
         events.Clear();
         purchases.Clear();
@@ -207,9 +210,8 @@ sealed class Books
                     : $"where the bonus level collected {string.Join(", ", bonus.Rewards)}";
 
             case LedgerReason.StarEarned:
-                return made.All(change => change.Balance == Stars && change.Amount == 1)
-                    ? null
-                    : "where stars land one by one";
+                var counted = starsWaiting - GameAccessLayer.StarsEarned;
+                return Only(sums, Stars) == counted ? null : $"where the stars waiting fell by {counted}";
 
             case LedgerReason.BonusLevelEntry:
                 return Only(sums, Stars) == -MenuVisit.StarsPerBonus * made.Count
