@@ -126,7 +126,7 @@ public sealed partial class BoardView : Component
 
     public void WiggleBubble(int x, int y) => GetBubbleAtPosition(x, y)?.WiggleBubble();
 
-    /// <summary>The hint's wiggle, with a light behind the bubble so that a player sees where it points.</summary>
+    /// <summary>The hint's wiggle, with a ring of light over the bubble so that a player sees where it points.</summary>
     public void HintBubble(int x, int y) => GetBubbleAtPosition(x, y)?.ShowHint();
 
     public void RefreshBubbleSprites()

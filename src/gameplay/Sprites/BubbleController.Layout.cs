@@ -5,9 +5,6 @@ public sealed partial class BubbleController
     /// <summary>How far the ring of a pre-level multiplier reaches beyond its cell.</summary>
     const float OutlineSize = BoardCells.Size * 1.25f;
 
-    /// <summary>How far the hint's light reaches beyond its cell, so that a group glows as one.</summary>
-    const float HintGlowSize = BoardCells.Size * 1.6f;
-
     /// <summary>A sprite for a piece, bound to it and not yet placed. A whale covers four cells.</summary>
     public static BubbleController Create(Bubble bubble)
     {
@@ -19,13 +16,13 @@ public sealed partial class BubbleController
                 Outline = node.Add(new Image("Art/Effects/Ring").Sized(OutlineSize).With(new Breathe(0.08f, 1.2f)))
                     .Hidden()
                     .Node,
-                HintGlow = node.Add(new Image("Art/Effects/Glow").Sized(HintGlowSize).With(new HintGlow()))
-                    .Hidden()
-                    .Node,
                 BubbleImage = node.Add(new Image().Fill()),
                 Look = node.Add(new Node("Look").Fill()),
                 MultiplierImage = node.Add(new Image().Fill().Hidden()),
                 PrizeImage = node.Add(new Image().Sized(BoardCells.Size * 0.55f).At(0, -4).Hidden()),
+                HintGlow = node.Add(new Image("Art/Effects/Ring").Sized(OutlineSize).With(new HintGlow()))
+                    .Hidden()
+                    .Node,
             }
         );
         controller.LoadBubble(bubble);

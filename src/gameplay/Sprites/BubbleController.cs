@@ -28,7 +28,7 @@ public sealed partial class BubbleController : Component
     /// <summary>The ring that marks a multiplier the player brought into the level.</summary>
     public required Node Outline { get; init; }
 
-    /// <summary>The light behind the bubble while the hint points at it.</summary>
+    /// <summary>The ring of light over the bubble while the hint points at it.</summary>
     public required Node HintGlow { get; init; }
 
     readonly List<IEnumerable<Wait>> waiting = [];
@@ -112,7 +112,7 @@ public sealed partial class BubbleController : Component
             Run(Wiggle());
     }
 
-    /// <summary>The hint points here: the bubble wiggles in a light that fades.</summary>
+    /// <summary>The hint points here: the bubble wiggles under a ring of light that fades.</summary>
     public void ShowHint()
     {
         WiggleBubble();
