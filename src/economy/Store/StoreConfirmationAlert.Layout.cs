@@ -51,7 +51,7 @@ public sealed partial class StoreConfirmationAlert
                     .ToList();
                 var eventRow = panel.AddFigure(Stack.Row(30, slots.Select(slot => slot.Slot)).Named("Event")).Node;
 
-                var connect = panel.Add(Buttons.Link("Sign in to keep your purchases safe"));
+                var connect = panel.Add(Buttons.Link("Sign in to keep your progress safe"));
                 var alert = new StoreConfirmationAlert
                 {
                     TitleLabel = panel.Title,

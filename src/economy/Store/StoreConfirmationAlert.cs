@@ -4,7 +4,7 @@ namespace Marivel.Economy;
 
 /// <summary>
 /// The thank-you for a reward: coins, lives, a powerup, a special offer or moves, a continue or an event stage, each
-/// in its own layout. A guest is offered the account dialog, so that what was bought is kept safe.
+/// in its own layout. A guest is offered the account dialog, so that what was bought or won is kept safe.
 /// </summary>
 public sealed partial class StoreConfirmationAlert : Dialog
 {
