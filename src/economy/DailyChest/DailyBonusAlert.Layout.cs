@@ -13,7 +13,9 @@ public sealed partial class DailyBonusAlert
                 var speech = Plates
                     .Speech()
                     .Sized(560, 200)
-                    .Holding(Labels.Body("Pick a chest, any chest!", lines: 2, width: 480).At(0, 6));
+                    .Holding(
+                        Labels.Body("Pick a chest, any chest, and see what's inside!", lines: 2, width: 480).At(0, 6)
+                    );
                 var noMore = Plates
                     .Speech()
                     .Sized(560, 200)
