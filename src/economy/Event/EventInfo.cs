@@ -21,7 +21,7 @@ public sealed class EventInfo : Dialog
                         3
                     )
                 );
-                panel.Add(Labels.Body("Every full bar is a prize! How many can you win before the week is out?", 3));
+                panel.Add(Labels.Body("Every full bar wins a prize! How many can you collect this week?", 3));
                 var popup = new EventInfo { BubbleText = color, Bubble = bubble };
                 panel.AddAction(Buttons.Go("Let's go!")).Tapped += popup.ContinueSelected;
                 return popup;
