@@ -25,8 +25,8 @@ sealed record Balance(string Name, string Key, string Code, string Notification)
     {
         var before = Amount;
         StorageManager.SetLocalValue(Key, amount);
-        NotificationManager.PostNotification(null, Notification);
         CurrencyManager.AnnounceChange(Name, before, amount, reason);
+        NotificationManager.PostNotification(null, Notification);
     }
 
     /// <summary>Changes it on the device, and owes the account the same change. Answers the new amount.</summary>

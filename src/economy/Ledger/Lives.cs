@@ -106,8 +106,8 @@ static class Lives
         var before = Saved.OrCreate(BalanceKey, Most);
         lives = Math.Min(lives, Most);
         StorageManager.SetLocalValue(BalanceKey, lives);
-        NotificationManager.PostNotification(null, CurrencyManager.LifeBalanceUpdatedNotification);
         CurrencyManager.AnnounceChange(Name, before, lives, reason);
+        NotificationManager.PostNotification(null, CurrencyManager.LifeBalanceUpdatedNotification);
         return lives;
     }
 }

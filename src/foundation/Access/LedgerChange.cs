@@ -42,7 +42,8 @@ public enum LedgerReason
 
 /// <summary>
 /// One change of a balance: "Coins", "Stars", "Lives" or a powerup's name, from what it was to what it is, and why.
-/// Posted by the ledger as the data of "cmLedgerChanged", after the balance's own notification.
+/// Posted by the ledger as the data of "cmLedgerChanged" once the balance is stored, so that changes are heard in the
+/// order they were made, before the balance's own notification.
 /// </summary>
 public sealed record LedgerChange(string Balance, long Before, long After, LedgerReason Reason)
 {
