@@ -4,7 +4,7 @@ namespace Marivel.Shell;
 public static class HelpPages
 {
     const float PictureSize = 118;
-    const float LineWidth = 780;
+    const float LineWidth = 840;
     const float PicturesWidth = 290;
     const float TextSize = 38;
 
