@@ -133,6 +133,13 @@ sealed class Books
     {
         switch (sent.Name)
         {
+            // A level spends its life as it starts, unless it is a bonus level or lives are infinite.
+            case "levelStart"
+                when attempt is { Level.Board.Difficulty: not Difficulty.Bonus }
+                    && balances[Lives] != CurrencyManager.InfiniteLives
+                    && !changes.Any(change => change.Reason == LedgerReason.LevelStarted):
+                problems.Add($"level {sent["bubbleLevel"]} started and spent no life, with {balances[Lives]} lives");
+                break;
             case "levelOver" when sent["outcome"] == "Won" && attempt is not null:
                 attempt.Won = true;
                 break;
