@@ -8,7 +8,8 @@ public sealed class MenuHeader : Component
     public const float Height = 190;
 
     const float AvatarSize = 128;
-    const float NameWidth = 250;
+    const float NameWidth = 230;
+    const float PlusSize = 56;
 
     public MenuHeader()
     {
@@ -28,7 +29,7 @@ public sealed class MenuHeader : Component
     public Button CoinsButton { get; }
     public Stack Row { get; }
 
-    protected override void OnLayout() => Row.Spacing = App.Current.IsLandscape ? 80 : 24;
+    protected override void OnLayout() => Row.Spacing = App.Current.IsLandscape ? 80 : 32;
 
     static PlayerInfoNode CreatePlayer()
     {
@@ -51,11 +52,15 @@ public sealed class MenuHeader : Component
         return button.Node.Attach(player);
     }
 
-    /// <summary>A counter that opens the store at its page, with a plus that says so.</summary>
+    /// <summary>
+    /// A counter that opens the store at its page, with a plus that says so. The plus stays inside the capsule and
+    /// the number keeps clear of it, so that the next counter's picture, which stands out of its own left end, has room.
+    /// </summary>
     static Button Buying(Counter counter, string name)
     {
         var button = new Button().Named(name).Sized(counter.Node.Size.X, counter.Node.Size.Y).Holding(counter.Fill());
-        button.Node.Add(Pictures.Icon("Plus", 56).Pin(Anchor.Right, x: -6));
+        button.Node.Add(Pictures.Icon("Plus", PlusSize).Pin(Anchor.Right, x: -PlusSize / 2 - 2));
+        counter.Label.Fill(new(counter.Node.Size.Y, 0, PlusSize + 8, 0));
         return button;
     }
 
@@ -77,7 +82,7 @@ public sealed class MenuHeader : Component
 
     static (CurrencyInfoNode, Button) CreateCoins()
     {
-        var counter = new Counter(Pictures.Coin, 260, 50);
+        var counter = new Counter(Pictures.Coin, 250, 50);
         var buy = Buying(counter, "Buy coins");
         return (buy.Node.Attach(new CurrencyInfoNode { CoinLabel = counter.Label }), buy);
     }
