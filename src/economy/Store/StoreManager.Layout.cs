@@ -28,8 +28,8 @@ public sealed partial class StoreManager
         {
             var panel = stage.Add(new Node("Store").With(new Image("Art/Ui/Panel")).With(new FitInside(new(16))));
             var title = Labels.Title("Coin Shop", 68);
-            panel.Add(Plates.Ribbon(title, Accent.Gold, 600).Pin(Anchor.Top, y: -25));
-            var balance = panel.Add(new Counter(Pictures.Coin, 250).Pin(Anchor.TopLeft, 150, -30));
+            panel.Add(Plates.Ribbon(title, Accent.Gold, 520).Pin(Anchor.Top, y: -25));
+            var balance = panel.Add(new Counter(Pictures.Coin, 220).Pin(Anchor.TopLeft, 125, -30));
             var close = panel.Add(Buttons.Round("Close", Accent.Stop, 116).Pin(Anchor.TopRight, -46, -44));
 
             var coins = PageButton("Coins", new Image(Pictures.Coin).Sized(76));
