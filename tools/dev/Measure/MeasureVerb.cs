@@ -112,16 +112,16 @@ static class MeasureVerb
         ];
     }
 
-    /// <summary>In Release, as ./run builds it.</summary>
+    /// <summary>Published in Release, as ./run builds it.</summary>
     static string BuildGame()
     {
         var root = Path.GetDirectoryName(ContentFolder.Root)!;
         using var build = Process.Start(
-            new ProcessStartInfo(Path.Combine(root, "tools", "build-when-stale"), ["src/desktop"])
+            new ProcessStartInfo(Path.Combine(root, "tools", "build-when-stale"), ["src/desktop", "publish"])
         )!;
         build.WaitForExit();
         return build.ExitCode == 0
-            ? Path.Combine(root, "artifacts", "bin", "Marivel.Desktop", "release", "Marivel.dll")
+            ? Path.Combine(root, "artifacts", "publish", "Marivel.Desktop", "release", "Marivel.dll")
             : throw new InvalidOperationException("The game did not build.");
     }
 
