@@ -8,7 +8,8 @@ public sealed class SoundTests : IDisposable
 {
     readonly HeadlessHost host = new();
 
-    public SoundTests() =>
+    public SoundTests()
+    {
         host.App.Root.Add(
             new SoundManager([
                 new("Either", ["SoundFX/Ice"]),
@@ -17,6 +18,10 @@ public sealed class SoundTests : IDisposable
                 new("Broken", ["SoundFX/Ice", "SoundFX/Missing"]),
             ])
         );
+
+        // The music is read on another thread, and is here from the next frame.
+        host.Step();
+    }
 
     List<RecordedVoice> Played => host.Audio.Played;
 
@@ -72,6 +77,18 @@ public sealed class SoundTests : IDisposable
         Assert.False(Assert.Single(Played).HasEnded);
         SettingsAccessLayer.UpdateMusic(false);
         Assert.True(Played[0].HasEnded);
+    }
+
+    [Fact]
+    public void Music_asked_for_before_it_was_read_starts_when_it_is_here()
+    {
+        using var starting = new HeadlessHost();
+        starting.App.Root.Add(new SoundManager([]));
+        SoundManager.PlayMusic(Music.MainMenu);
+        Assert.Empty(starting.Audio.Played);
+
+        starting.Step();
+        Assert.Equal("Music/Music_MainMenu", Assert.Single(starting.Audio.Played).Path);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ sealed class PriceTable
     static List<CurrencyManager.PurchaseDefinition> Load()
     {
         if (Resources.FindText(Path) is { } text)
-            return PackagedTable.Parse<CurrencyManager.PurchaseDefinition>(Path, text);
+            return PackagedTable.Parse(Path, text, EconomyTables.Default.ListPurchaseDefinition);
 
         Log.Error("Could not load levels");
         return [];

@@ -195,7 +195,7 @@ public sealed partial class StorePurchaser(IPlatformStore store, ISamsungPurchas
     {
         try
         {
-            return PackagedTable.Read<InAppPurchase>(CatalogueResource);
+            return PackagedTable.Read(CatalogueResource, EconomyTables.Default.ListInAppPurchase);
         }
         catch (ContentException fault)
         {

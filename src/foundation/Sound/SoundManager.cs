@@ -9,7 +9,7 @@ public sealed class SoundManager(IReadOnlyList<SoundDefinition>? soundList = nul
     const float ChordPitchRise = 0.5f;
 
     readonly ILookup<string, SoundDefinition> rows = (
-        soundList ?? PackagedTable.Read<SoundDefinition>("Data/Sounds")
+        soundList ?? PackagedTable.Read("Data/Sounds", FoundationTables.Default.ListSoundDefinition)
     ).ToLookup(row => row.Name);
 
     readonly Dictionary<Sounds, AudioSource> sounds = [];
@@ -102,14 +102,27 @@ public sealed class SoundManager(IReadOnlyList<SoundDefinition>? soundList = nul
 
     static AudioSource? SourceOf(Music music) => SharedManager?.musics.GetValueOrDefault(music);
 
+    /// <summary>
+    /// Reads the clip on another thread, since the music takes a while to open and the first screen should not wait
+    /// for it. Music that was asked for meanwhile starts as soon as it is here.
+    /// </summary>
     void Preload<TName>(Dictionary<TName, AudioSource> sources, TName name, string path, bool loop)
-        where TName : notnull
-    {
-        if (Resources.FindClip(path) is { } clip)
-            sources[name] = Node.Attach(new AudioSource(clip) { Loop = loop });
-        else
-            Log.Warning($"The sound {path} cannot be loaded.");
-    }
+        where TName : notnull =>
+        App.Current.Answers.Await(
+            Task.Run(() => Resources.FindClip(path)),
+            clip =>
+            {
+                if (clip is null)
+                {
+                    Log.Warning($"The sound {path} cannot be loaded.");
+                    return;
+                }
+
+                sources[name] = Node.Attach(new AudioSource(clip) { Loop = loop });
+                if (name is Music music && music == currentMusic)
+                    PlayMusic(music);
+            }
+        );
 
     void PlayKey(string key, float delay, bool pitchAdjust)
     {

@@ -6,7 +6,7 @@ public sealed class ThemeLibrary
     public static ThemeLibrary Current => App.Current.Services.State<ThemeLibrary>();
 
     public IReadOnlyList<ThemeConfiguration> Themes { get; init; } =
-        PackagedTable.Read<ThemeConfiguration>("Themes/ThemeConfig");
+        PackagedTable.Read("Themes/ThemeConfig", FoundationTables.Default.ListThemeConfiguration);
 
     /// <summary>What builds each effect, by path, such as "Themes/Bubbles". Its parent covers the screen.</summary>
     public Dictionary<string, Func<IHasNode>> Effects { get; } = [];

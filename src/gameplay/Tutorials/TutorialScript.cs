@@ -16,7 +16,7 @@ sealed record TutorialScript(
     public static TutorialScript Load(string name)
     {
         var path = $"Tutorials/{name}";
-        return PackagedTable.ReadOne<TutorialScript>(path) switch
+        return PackagedTable.ReadOne(path, GameplayTables.Default.TutorialScript) switch
         {
             { Stages: [] } => throw new ContentException(path, "it has no stages."),
             { Powerup: var powerup } when !Enums.TryParse(powerup, PowerupType.None, out _) =>

@@ -14,14 +14,14 @@ sealed class WeeklyRecords(Session session, ActionQueue queue, DisplayName displ
     public void LoadPackagedPrizeTable()
     {
         if (Resources.FindText(PackagedPrizes) is { } text)
-            PrizeTable = PackagedTable.Parse<TournamentPrizeRow>(PackagedPrizes, text);
+            PrizeTable = PackagedTable.Parse(PackagedPrizes, text, OnlineTables.Default.ListTournamentPrizeRow);
     }
 
     public void ReadPrizeTable(string text)
     {
         try
         {
-            PrizeTable = PackagedTable.Parse<TournamentPrizeRow>(DataKeys.WeeklyTournamentPrizes, text);
+            PrizeTable = PackagedTable.Parse(DataKeys.WeeklyTournamentPrizes, text, OnlineTables.Default.ListTournamentPrizeRow);
         }
         catch (ContentException fault)
         {
