@@ -34,7 +34,7 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
     {
         var legend = new Lazy<TileLegend>(PackagedLegend);
         return new(
-            PackagedTable.Read<WorldDefinition>("Data/Levels"),
+            PackagedTable.Read("Data/Levels", FoundationTables.Default.ListWorldDefinition),
             path => LevelFile.Read(path, Resources.Text(path), legend.Value)
         );
     }
@@ -60,6 +60,39 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
 
     public LevelDefinition Load(string path) =>
         templates.TryGetValue(path, out var template) ? template : templates[path] = read(path);
+
+    /// <summary>
+    /// Reads a level of the progression on another thread, so that it is likely ready when it is asked for. A file
+    /// that does not fit is left for <see cref="Load(string)"/> to refuse.
+    /// </summary>
+    public void ReadAhead(LevelPlace place)
+    {
+        if (!Contains(place))
+            return;
+
+        var path = Worlds[place.World].Levels[place.Level].File;
+        if (templates.ContainsKey(path))
+            return;
+
+        App.Current.Answers.Await(
+            Task.Run(() =>
+            {
+                try
+                {
+                    return read(path);
+                }
+                catch (ContentException)
+                {
+                    return null;
+                }
+            }),
+            level =>
+            {
+                if (level is not null)
+                    templates.TryAdd(path, level);
+            }
+        );
+    }
 
     /// <summary>A level of the progression, stamped with its entry's difficulty and the given number.</summary>
     public LevelDefinition Load(LevelPlace place, int levelNumber)

@@ -86,6 +86,9 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
     public static bool isBonusLevel(string levelId) =>
         SharedManager?.Catalogue.BonusLevels.Any(level => level.Id == levelId) ?? false;
 
+    /// <summary>The world that the progression stands in, known without reading its level; empty without levels.</summary>
+    public string CurrentWorldId => catalogue.Worlds.ElementAtOrDefault(place.World)?.Id ?? "";
+
     public static string GetCurrentWorld()
     {
         var world = GetCurrentLevel()?.World ?? FirstWorld;
@@ -107,6 +110,7 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
         // The stored place counts only among the endless levels, and an update may have removed it.
         var stored = new LevelPlace(preferences.GetInt(CurrentWorldKey), preferences.GetInt(CurrentLevelKey));
         place = catalogue.PlaceOf(CurrentLevelNumber) ?? (catalogue.Contains(stored) ? stored : default);
+        catalogue.ReadAhead(place);
     }
 
     void Proceed()

@@ -43,6 +43,13 @@ public sealed partial class WorldMenuCard
         return card.Attach(worldCard);
     }
 
+    /// <summary>Starts reading the current world's picture, the slowest to read of the menu's first screen.</summary>
+    public static void ReadAhead()
+    {
+        if (LevelManager.SharedManager is { } levels)
+            Resources.Sprite($"Art/Worlds/{Resident(levels.CurrentWorldId).World}Card").ReadAhead();
+    }
+
     static (string World, Accent Base, string Character) Resident(string world) =>
         Residents.FirstOrDefault(each => each.World == world) is { World: not null } known
             ? known

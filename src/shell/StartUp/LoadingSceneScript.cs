@@ -14,6 +14,7 @@ public sealed partial class LoadingSceneScript : Component
     protected override void OnStart()
     {
         App.Current.TargetFrameRate = FrameRate;
+        WorldMenuCard.ReadAhead();
         var settings = GameSettings.Current;
         UpdateStoreTesting(settings.DeviceTesting && settings.TestStore);
         if (settings.DeviceTesting)
