@@ -52,6 +52,23 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void A_snapshot_draws_its_part_as_it_is_and_follows_it_when_retaken_or_moved()
+    {
+        var (snapshot, flag) = (new Snapshot(), Picture("Flag"));
+        var part = Stage.Add(new Node("Part").Sized(40).With(snapshot).Holding(flag));
+
+        ExpectEveryTime((-15, 0, SKColors.Red), (15, 0, SKColors.White), (30, 0, Nothing));
+
+        flag.Color = Color.Hex(0x00FF00);
+        ExpectEveryTime((15, 0, SKColors.White));
+        snapshot.Retake();
+        ExpectEveryTime((-15, 0, SKColors.Black), (15, 0, SKColors.Lime));
+
+        part.Offset = new(100, 0);
+        ExpectEveryTime((15, 0, Nothing), (115, 0, SKColors.Lime));
+    }
+
+    [Fact]
     public void A_sliced_sprite_keeps_its_border_where_another_is_stretched_or_fitted()
     {
         Write("Panel", """<metadata>{ "slice": [12, 12, 12, 12] }</metadata><art src="Flag" />""");
@@ -170,6 +187,19 @@ public sealed class DrawingTests : EngineTest
             Path.Combine(Host.Device.DataFolder, $"{name}.svg"),
             $"""<svg xmlns="{Svg}" viewBox="0 0 40 40">{body}</svg>"""
         );
+
+    /// <summary>Checks the first three drawings: as they come, at rest, and from a snapshot where one was kept.</summary>
+    void ExpectEveryTime(params (int X, int Y, SKColor Color)[] points)
+    {
+        using var pixels = new SKBitmap(400, 400);
+        using var canvas = new SKCanvas(pixels);
+        Host.Step();
+        for (var drawing = 0; drawing < 3; drawing++)
+        {
+            Host.Draw(canvas);
+            Assert.Equal(points, points.Select(at => at with { Color = pixels.GetPixel(200 + at.X, 200 - at.Y) }));
+        }
+    }
 
     /// <summary>Checks the first drawing and the second, which finds everything at rest and takes another path.</summary>
     void Expect(params (int X, int Y, SKColor Color)[] points)

@@ -15,6 +15,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
 
     readonly ColorFilters filters = new();
     readonly SKPaint paint = new();
+    readonly SKPaint copying = new();
     SKRect screen;
     State state;
 
@@ -80,6 +81,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         Rasters.Dispose();
         filters.Dispose();
         paint.Dispose();
+        copying.Dispose();
     }
 
     internal static SKRect Rectangle(Vector2 center, Vector2 size) =>
@@ -131,21 +133,92 @@ public sealed class Painter(bool realTime = false) : IDisposable
             if (components[index].IsRunning)
                 components[index].OnStyle(this);
 
-        if (state.Alpha >= Invisible)
-        {
-            for (var index = 0; index < components.Count; index++)
-                if (components[index].IsRunning)
-                    app.Guard((components[index], this), static turn => turn.Item1.OnDraw(turn.Item2));
-
-            var children = node.Children;
-            for (var index = 0; index < children.Count; index++)
-                if (children[index].Active)
-                    Draw(app, children[index]);
-        }
+        if (state.Alpha >= Invisible && (SnapshotOf(node) is not { } snapshot || !Copy(app, node, snapshot)))
+            DrawContent(app, node);
 
         for (var clip = state.Clips; clip > outer.Clips; clip--)
             Canvas.Restore();
         state = outer;
+    }
+
+    void DrawContent(App app, Node node)
+    {
+        var components = node.Components;
+        for (var index = 0; index < components.Count; index++)
+            if (components[index].IsRunning)
+                app.Guard((components[index], this), static turn => turn.Item1.OnDraw(turn.Item2));
+
+        var children = node.Children;
+        for (var index = 0; index < children.Count; index++)
+            if (children[index].Active)
+                Draw(app, children[index]);
+    }
+
+    static Snapshot? SnapshotOf(Node node)
+    {
+        var components = node.Components;
+        for (var index = 0; index < components.Count; index++)
+            if (components[index] is Snapshot { IsRunning: true } snapshot)
+                return snapshot;
+        return null;
+    }
+
+    /// <summary>
+    /// Copies the part under a snapshot from its picture, taking the picture when the part has held still since the
+    /// frame before. False when the part is to be drawn as usual.
+    /// </summary>
+    bool Copy(App app, Node node, Snapshot snapshot)
+    {
+        var key = new SnapshotKey(
+            state.ToPixels,
+            state.Alpha,
+            state.Shade,
+            snapshot.Version,
+            new((int)screen.Width, (int)screen.Height)
+        );
+        var heldStill = snapshot.Seen == key;
+        snapshot.Seen = key;
+        if (snapshot.Kept is not { Image: { } image } kept || kept.Key != key)
+        {
+            snapshot.Forget();
+            if (!heldStill || Take(app, node, snapshot) is not { } taken)
+                return false;
+
+            (image, kept) = (taken.Image, snapshot.Kept);
+            if (taken.Partial)
+            {
+                // A sprite was still being painted: the picture shows this frame right, but is not kept.
+                Canvas.ResetMatrix();
+                Canvas.DrawImage(image, taken.Pixels.Left, taken.Pixels.Top, SKSamplingOptions.Default, copying);
+                image.Dispose();
+                return true;
+            }
+        }
+
+        Canvas.ResetMatrix();
+        Canvas.DrawImage(image, kept.Pixels.Left, kept.Pixels.Top, SKSamplingOptions.Default, copying);
+        return true;
+    }
+
+    (SKImage Image, SKRectI Pixels, bool Partial)? Take(App app, Node node, Snapshot snapshot)
+    {
+        var reach = Rectangle(node.Center, node.Size + new Vector2(2 * snapshot.Margin));
+        var pixels = SKRectI.Intersect(SKRectI.Ceiling(Matrix.MapRect(reach), outwards: true), SKRectI.Round(screen));
+        if (pixels.IsEmpty)
+            return null;
+
+        using var surface = SKSurface.Create(new SKImageInfo((int)screen.Width, (int)screen.Height));
+        var (main, standIns) = (Canvas, Rasters.StandIns);
+        Canvas = surface.Canvas;
+        Canvas.Clear(SKColors.Transparent);
+        DrawContent(app, node);
+        Canvas = main;
+
+        var image = surface.Snapshot(pixels);
+        var partial = Rasters.StandIns != standIns;
+        if (!partial)
+            snapshot.Kept = (snapshot.Seen, image, pixels);
+        return (image, pixels, partial);
     }
 
     record struct State(Matrix3x2 ToPixels, float Alpha, Shade Shade, int Clips);

@@ -30,6 +30,9 @@ sealed class RasterCache(bool makesDo) : IDisposable
 
     public long Frame { get; private set; }
 
+    /// <summary>How many times a sprite has been answered with a stand-in or with nothing, so far.</summary>
+    public long StandIns { get; private set; }
+
     /// <summary>The sprite at exactly this size, for things at rest. Its look may be plain in place of this one.</summary>
     public Raster? Exact(Sprite sprite, SKSizeI size, Look look)
     {
@@ -39,6 +42,7 @@ sealed class RasterCache(bool makesDo) : IDisposable
             return Use(known);
 
         var raster = known ?? Add(sprite, look, size);
+        StandIns++;
         if (makesDo && Closest(sprite, look, size, Stopgap) is { } standIn)
         {
             if (known is null)

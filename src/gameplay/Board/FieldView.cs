@@ -22,8 +22,12 @@ public sealed class FieldView : Component
     /// <summary>The border along the field's edge, a piece on each point where four cells meet, by row and column.</summary>
     readonly Image[,] rim = new Image[Corners, Corners];
 
+    /// <summary>The field holds still through a level, and is drawn as one picture.</summary>
+    Snapshot? still;
+
     protected override void OnAttach()
     {
+        still = Node.Attach(new Snapshot { Margin = BoardCells.Size / 2 });
         foreach (var cell in Cell.All)
         {
             var position = BoardCells.PositionOf(cell);
@@ -45,6 +49,7 @@ public sealed class FieldView : Component
 
     public void PopulateField(GameBoard board)
     {
+        still?.Retake();
         foreach (var cell in Cell.All)
         {
             var image = rows[cell.Y, cell.X];
