@@ -178,26 +178,28 @@ public sealed class Painter(bool realTime = false) : IDisposable
         );
         var heldStill = snapshot.Seen == key;
         snapshot.Seen = key;
-        if (snapshot.Kept is not { Image: { } image } kept || kept.Key != key)
+        if (snapshot.Kept is { Image: { } kept } && snapshot.Kept.Key == key)
         {
-            snapshot.Forget();
-            if (!heldStill || Take(app, node, snapshot) is not { } taken)
-                return false;
-
-            (image, kept) = (taken.Image, snapshot.Kept);
-            if (taken.Partial)
-            {
-                // A sprite was still being painted: the picture shows this frame right, but is not kept.
-                Canvas.ResetMatrix();
-                Canvas.DrawImage(image, taken.Pixels.Left, taken.Pixels.Top, SKSamplingOptions.Default, copying);
-                image.Dispose();
-                return true;
-            }
+            CopyOut(kept, snapshot.Kept.Pixels);
+            return true;
         }
 
-        Canvas.ResetMatrix();
-        Canvas.DrawImage(image, kept.Pixels.Left, kept.Pixels.Top, SKSamplingOptions.Default, copying);
+        snapshot.Forget();
+        if (!heldStill || Take(app, node, snapshot) is not { } taken)
+            return false;
+
+        CopyOut(taken.Image, taken.Pixels);
+
+        // A sprite was still being painted: the picture shows this frame right, but is not kept.
+        if (taken.Partial)
+            taken.Image.Dispose();
         return true;
+    }
+
+    void CopyOut(SKImage image, SKRectI pixels)
+    {
+        Canvas.ResetMatrix();
+        Canvas.DrawImage(image, pixels.Left, pixels.Top, SKSamplingOptions.Default, copying);
     }
 
     (SKImage Image, SKRectI Pixels, bool Partial)? Take(App app, Node node, Snapshot snapshot)
