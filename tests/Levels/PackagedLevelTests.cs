@@ -48,7 +48,10 @@ public class PackagedLevelTests
     [Fact]
     public void Each_world_and_level_is_named_once_and_the_bonus_pool_ends_where_it_began()
     {
-        var themes = PackagedTable.Read("Themes/ThemeConfig", FoundationTables.Default.ListThemeConfiguration).Select(theme => theme.Id).ToHashSet();
+        var themes = PackagedTable
+            .Read("Themes/ThemeConfig", FoundationTables.Default.ListThemeConfiguration)
+            .Select(theme => theme.Id)
+            .ToHashSet();
         var levels = Progression.ToList();
 
         Assert.All(levels, level => Assert.Contains(level.World, themes));

@@ -21,7 +21,11 @@ sealed class WeeklyRecords(Session session, ActionQueue queue, DisplayName displ
     {
         try
         {
-            PrizeTable = PackagedTable.Parse(DataKeys.WeeklyTournamentPrizes, text, OnlineTables.Default.ListTournamentPrizeRow);
+            PrizeTable = PackagedTable.Parse(
+                DataKeys.WeeklyTournamentPrizes,
+                text,
+                OnlineTables.Default.ListTournamentPrizeRow
+            );
         }
         catch (ContentException fault)
         {
