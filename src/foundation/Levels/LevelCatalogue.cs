@@ -81,7 +81,7 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
                 {
                     return read(path);
                 }
-                catch (ContentException)
+                catch (Exception refused) when (refused is LevelFormatException or ContentException)
                 {
                     return null;
                 }
