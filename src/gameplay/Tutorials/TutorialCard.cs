@@ -33,14 +33,17 @@ sealed class TutorialCard : Component
         Next.At(276, -72);
     }
 
+    /// <summary>
+    /// The plate reaches high enough to cover the powerups beside the board, and the mascot peeks over its top.
+    /// </summary>
     void LayOutTall()
     {
         this.Sized(410, 960);
-        mascot.At(0, 350).Scaled(1);
-        plate.Sized(410, 690).At(0, -135);
+        mascot.At(0, 380).Scaled(0.8f);
+        plate.Sized(410, 800).At(0, -80);
         tail.Pin(Anchor.Top, y: 24).Turned(180);
-        Speech.Sized(350, 360).At(0, 135);
-        Illustration.Sized(350, 120).At(0, -115);
-        Next.At(0, -250);
+        Speech.Sized(350, 360).At(0, 150);
+        Illustration.Sized(350, 120).At(0, -130);
+        Next.At(0, -300);
     }
 }
