@@ -15,6 +15,8 @@ namespace Marivel.Tests.Robustness;
 /// </summary>
 public sealed class ServerTroubleTests : IDisposable
 {
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     readonly Device device = new();
 
     public void Dispose() => device.Dispose();
@@ -60,10 +62,14 @@ public sealed class ServerTroubleTests : IDisposable
         game.WaitFor<WorldTypeOptions>();
         CurrencyManager.AddCurrency(40, publishNow: true);
         game.Tap("Menu").WaitFor<SideMenuScript>();
-        Assert.True(server.Held > 0, "The game asked the server for nothing.");
+
+        // The call goes out on a thread of the pool, which the other tests may keep busy for a while.
+        Assert.True(SpinWait.SpinUntil(() => server.Held > 0, Patience), "The game asked the server for nothing.");
         Assert.Equal(LivesMenuCard.DefaultLifePrice, LivesMenuCard.PriceOfOneLife);
 
+        // From here on the answers come, so simulated time may wait for them.
         server.Answer();
+        game.WaitsForAnswers = true;
         game.WaitUntil(() => LivesMenuCard.PriceOfOneLife == 7, what: "the late remote records");
         game.WaitUntil(() =>
             device.Log.Any(line => line.Text.Contains("Time Retrieval Success", StringComparison.Ordinal))
