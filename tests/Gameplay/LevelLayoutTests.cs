@@ -52,6 +52,41 @@ public sealed class LevelLayoutTests
         );
     }
 
+    /// <summary>At the reference sizes, where a unit is a pixel.</summary>
+    public static TheoryData<int, int> ReferenceWindows => new() { { 1080, 1920 }, { 1920, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(ReferenceWindows))]
+    public void The_panel_reads_at_full_size_and_the_skip_button_stands_clear_of_the_board(int width, int height)
+    {
+        using var game = Game.Boot(size: new Vector2(width, height));
+        var definition = Levels.TwoColours(20, Levels.Red(5));
+        definition.Goals = [Levels.Red(5), Levels.Red(12), Levels.Red(1_000)];
+        var level = game.PlayLevel(definition);
+        var goals = Assert.IsType<GoalPanel>(level.GameView.Panel);
+        Assert.All(goals.Slots, slot => Assert.True(slot.Node.IsLive));
+
+        Assert.All(
+            goals.Node.FindAll<Label>().Where(label => label.Text.Length > 0),
+            label =>
+            {
+                using var block = new TextBlock(label.Text, label.Style, label.Node.Size, label.Alignment, label.Wrap);
+                var node = label.Node;
+                var scale = (node.ToScreen(Vector2.UnitX) - node.ToScreen(Vector2.Zero)).Length();
+                Assert.True(block.FontSize * scale >= 36, $"\"{label.Text}\" reads at {block.FontSize * scale:0.#}");
+            }
+        );
+
+        var skip = level.GameView.SkipAnimationTransform;
+        skip.Shown();
+        game.Advance(0.1f);
+        Assert.True(game.CanReach(skip));
+        Assert.False(Overlap(skip.Node, level.GameView.Node), "The skip button covers the board.");
+        Assert.False(Overlap(skip.Node, goals.Node), "The skip button covers the goals.");
+        var (top, bottom) = (skip.Node.ToScreen(skip.Node.Size / 2), skip.Node.ToScreen(-skip.Node.Size / 2));
+        Assert.True(Math.Abs(top.Y - bottom.Y) >= 96);
+    }
+
     static bool Overlap(Node one, Node other)
     {
         static (Vector2 Min, Vector2 Max) Box(Node node)

@@ -25,6 +25,7 @@ public static class GameScene
         var mascot = level.Add(Mascot.Create(MascotSize));
         var view = level.Add(GameView.Create(goals, mascot));
         var frame = view.Node.Scaled(BoardScale);
+        var skip = level.Add(view.SkipAnimationTransform);
         mascot.Board = () => view.Board;
 
         var controls = new Node("Controls").Fill().With(new Group());
@@ -67,7 +68,7 @@ public static class GameScene
         foreach (var banner in banners.Children)
             banner.Active = false;
 
-        var parts = new Parts(goals, mascot, frame, powerupRow, hint, menu, overlay);
+        var parts = new Parts(goals, mascot, frame, powerupRow, hint, menu, overlay, skip);
         level.Adapting(landscape => (landscape ? (Action)parts.LayOutWide : parts.LayOutTall)());
 
         return canvas.Add(new Node("Controller")).Attach(controller);
@@ -81,17 +82,26 @@ public static class GameScene
         Node Powerups,
         Button Hint,
         Button Menu,
-        PowerupOverlay Overlay
+        PowerupOverlay Overlay,
+        Button Skip
     )
     {
-        /// <summary>How far the two columns beside the board stand from its middle.</summary>
-        const float Side = 740;
+        /// <summary>
+        /// In landscape the board stands a little right of the middle, so that the column of moves and goals on its
+        /// left is wide enough for a row of three goals; the powerups on its right need less.
+        /// </summary>
+        const float BoardShift = 40;
+
+        /// <summary>The middles of the two columns beside the board, half way between its edges and the window's.</summary>
+        const float LeftSide = -714;
+        const float RightSide = 754;
 
         public void LayOutTall()
         {
-            Goals.Scaled(1).Pin(Anchor.Top, x: -120, y: -180);
-            Mascot.Scaled(1).Pin(Anchor.Top, x: 400, y: -185);
+            Goals.Scaled(1).Pin(Anchor.Top, x: -120, y: -200);
+            Mascot.Scaled(1).Pin(Anchor.Top, x: 400, y: -200);
             Board.Pin(Anchor.Center, y: 60);
+            Skip.Pin(Anchor.Bottom, y: 390);
             ArrangeRow(Powerups, 150, 22);
             Powerups.Pin(Anchor.Bottom, y: 190);
             Hint.Pin(Anchor.Bottom, x: 440, y: 190);
@@ -101,14 +111,15 @@ public static class GameScene
 
         public void LayOutWide()
         {
-            Goals.Scaled(0.72f).Pin(Anchor.Center, x: -Side, y: 170);
-            Mascot.Scaled(1).Pin(Anchor.Center, x: -Side, y: -230);
-            Board.Pin(Anchor.Center);
+            Goals.Scaled(1).Pin(Anchor.Center, x: LeftSide, y: 190);
+            Mascot.Scaled(1).Pin(Anchor.Center, x: LeftSide, y: -250);
+            Board.Pin(Anchor.Center, x: BoardShift);
             ArrangeGrid(Powerups, 170, 26);
-            Powerups.Pin(Anchor.Center, x: Side, y: 120);
-            Hint.Pin(Anchor.Center, x: Side + 100, y: -300);
-            Menu.Pin(Anchor.Center, x: Side - 100, y: -300);
-            Overlay.Sized(420, 760).Pin(Anchor.Center, x: Side, y: -20);
+            Powerups.Pin(Anchor.Center, x: RightSide, y: 150);
+            Hint.Pin(Anchor.Center, x: RightSide + 100, y: -240);
+            Menu.Pin(Anchor.Center, x: RightSide - 100, y: -240);
+            Skip.Pin(Anchor.Center, x: RightSide, y: -425);
+            Overlay.Sized(400, 760).Pin(Anchor.Center, x: RightSide, y: 10);
         }
     }
 

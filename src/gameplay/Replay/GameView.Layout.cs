@@ -6,7 +6,8 @@ public sealed partial class GameView
 
     /// <summary>
     /// The board, ready for a level to be loaded onto it: 1080 units square, with row 0 at the bottom. Taps anywhere
-    /// on it go to <see cref="OnClick"/>; the skip button waits on its lower edge for the end of a cleared level.
+    /// on it go to <see cref="OnClick"/>. The skip button for the end of a cleared level waits on its lower edge, until
+    /// the scene moves it somewhere that covers nothing the player watches.
     /// </summary>
     public static GameView Create(IGoalPanel? panel = null, IMascot? mascot = null)
     {

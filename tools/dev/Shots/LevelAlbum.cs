@@ -7,7 +7,7 @@ using Marivel.Harness;
 
 namespace Marivel.Dev;
 
-/// <summary>The level scene at rest, aiming a powerup, under each banner, and the timed board.</summary>
+/// <summary>The level scene at rest, aiming a powerup, under each banner, skipping the end, and the timed board.</summary>
 sealed class LevelAlbum : IAlbum
 {
     public IEnumerable<Shot> Shots =>
@@ -15,6 +15,7 @@ sealed class LevelAlbum : IAlbum
             new("level", game => Play(game)),
             new("level-needle", game => Play(game).Tap("Needle").Advance(1)),
             new("level-coin-counter", game => Play(game).Controller.GameView.UpdateGoalsForEndSequence()),
+            new("level-skip", game => Play(game).Controller.GameView.SkipAnimationTransform.Shown()),
             new("level-out-of-moves", game => Banner(game, level => level.OutOfMovesTransform)),
             new("level-blocked", game => Banner(game, level => level.BlockedTransform)),
             new("level-failed", game => Banner(game, level => level.LevelFailedTransform.Node)),
