@@ -19,22 +19,25 @@ public sealed partial class LevelContinueDialog
                         .With(Plates.Well())
                         .Holding(Stack.Row(14, [Moves(coinMoves), .. rewards]).With(new FitInside(new(20))))
                 );
-                offer.Holding(
-                    Plates.Badge(Labels.Title("Keep playing with", 36), Accent.Go, 380).Pin(Anchor.Top, y: 6)
-                );
+                offer.Holding(Plates.Badge(Labels.Title("Buy more moves", 36), Accent.Go, 380).Pin(Anchor.Top, y: 6));
 
                 var cost = Labels.Title("", 58, width: 200);
                 var adMoves = Labels.Title("+1", 54);
+                var adMovesWord = Labels.Title("move", 36);
                 var dialog = new LevelContinueDialog
                 {
                     TxtCost = cost,
                     TxtCoinMoveCount = coinMoves,
                     TxtAdMoveCount = adMoves,
+                    AdMovesWord = adMovesWord,
                     TxtLivesRemaining = lives,
                     RewardImages = rewards,
                 };
 
-                var video = Buttons.Around(Accent.Blue, 300, Pictures.Icon("Video", 80), adMoves).Named("Watch");
+                // The video's own offer is on its button, apart from the coins' offer in the well above.
+                var video = Buttons
+                    .Around(Accent.Blue, 300, Pictures.Icon("Video", 80), Stack.Column(-10, adMoves, adMovesWord))
+                    .Named("Watch");
                 var buy = Buttons.Around(Accent.Go, 420, new Image(Pictures.Coin).Sized(84), cost).Named("Buy");
                 panel.AddAction(video.WhenTapped(dialog.VideoButtonTapped));
                 panel.AddAction(buy.With(new Breathe(0.025f)).WhenTapped(dialog.BuyButtonTapped));

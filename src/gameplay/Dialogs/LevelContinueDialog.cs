@@ -33,6 +33,9 @@ public sealed partial class LevelContinueDialog : Dialog
     public required Label TxtCost { get; init; }
     public required Label TxtCoinMoveCount { get; init; }
     public required Label TxtAdMoveCount { get; init; }
+
+    /// <summary>The word under the video's moves, "move" or "moves" as their count asks.</summary>
+    public Label? AdMovesWord { get; init; }
     public required LivesCounter TxtLivesRemaining { get; init; }
 
     /// <summary>One picture for each kind of powerup that can be offered, so that every draw has one to show in.</summary>
@@ -63,6 +66,7 @@ public sealed partial class LevelContinueDialog : Dialog
             TxtCoinMoveCount.Text = $"+{coinMoveCount = coinMoves}";
         if (ConfigAccessManager.GetMovesGivenByContinue(true) is var adMoves and not NotConfigured)
             TxtAdMoveCount.Text = $"+{watchAdMoveCount = adMoves}";
+        AdMovesWord?.Text = watchAdMoveCount == 1 ? "move" : "moves";
 
         if (ContinueCount == SecondOffer && CurrencyManager.IsPowerupUnlocked(PowerupType.Needle))
         {
