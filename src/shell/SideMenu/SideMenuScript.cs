@@ -35,12 +35,7 @@ public sealed partial class SideMenuScript : Dialog
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
         var help = Node.Add(HelpPages.Create());
-        var panel = StepAside();
-        help.closeDialog += () =>
-        {
-            help.Node.Destroy();
-            panel.Shown();
-        };
+        help.closeDialog += StepAsideFor(help.Node);
     }
 
     public void ForfeitTapped()
@@ -51,17 +46,12 @@ public sealed partial class SideMenuScript : Dialog
 
         var alert = Node.Add(ForfeitAlert.Create());
         alert.populateGoals(Board);
-        var panel = StepAside();
+        alert.AlertDone += StepAsideFor(alert.Node);
         alert.ForfeitConfirmed += () =>
         {
             DialogDone?.Invoke();
             RaiseAlertDone();
             ForfeitSelected?.Invoke();
-        };
-        alert.AlertDone += () =>
-        {
-            alert.Node.Destroy();
-            panel.Shown();
         };
     }
 
@@ -69,12 +59,7 @@ public sealed partial class SideMenuScript : Dialog
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
         var profile = Node.Add(PlayerProfileAlert.Create());
-        var panel = StepAside();
-        profile.AlertDone += () =>
-        {
-            profile.Node.Destroy();
-            panel.Shown();
-        };
+        profile.AlertDone += StepAsideFor(profile.Node);
     }
 
     public static void ContactUsTapped()
@@ -147,10 +132,18 @@ public sealed partial class SideMenuScript : Dialog
     }
 
     /// <summary>
-    /// Hides the panel, for what it opens to take its place over the dimmed screen rather than stand on it with the
-    /// panel's edges showing round it. The opener shows the panel again once that has gone.
+    /// Hides the panel, for what it opened to take its place over the dimmed screen rather than stand on it with the
+    /// panel's edges showing round it. The answer, called when that is done, destroys it and shows the panel again.
     /// </summary>
-    Node StepAside() => Pop.bumpTransform!.Hidden();
+    Action StepAsideFor(Node opened)
+    {
+        var panel = Pop.bumpTransform!.Hidden();
+        return () =>
+        {
+            opened.Destroy();
+            panel.Shown();
+        };
+    }
 
     void ShowSwitches()
     {
