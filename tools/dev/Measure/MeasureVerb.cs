@@ -19,6 +19,9 @@ static class MeasureVerb
 
     static readonly TimeSpan Sampled = TimeSpan.FromSeconds(10);
 
+    /// <summary>Enough for what each level leaves behind to show, were anything left.</summary>
+    const int LevelsPlayed = 10;
+
     /// <summary>Play on the panel that a first run opens the menu with, in a window of 540 by 960.</summary>
     static readonly (int X, int Y) FirstRunPlay = (270, 622);
 
@@ -43,6 +46,7 @@ static class MeasureVerb
         new("processor on the menu", "% of a core", 20),
         new("resident on level 1", "MB", 180),
         new("processor on level 1", "% of a core", 20),
+        new("resident after ten levels", "MB", 180),
         new("processor while minimised", "% of a core", 1),
     ];
 
@@ -96,6 +100,9 @@ static class MeasureVerb
         Thread.Sleep(Settling);
         var playing = game.ShareOfCore(Sampled);
         var residentPlaying = game.Resident / Megabyte;
+        new LevelRounds(game).Play(LevelsPlayed);
+        Thread.Sleep(Settling);
+        var residentAfterLevels = game.Resident / Megabyte;
         game.Minimise();
         Thread.Sleep(Settling);
         var minimised = game.ShareOfCore(Sampled);
@@ -108,6 +115,7 @@ static class MeasureVerb
             100 * busy,
             residentPlaying,
             100 * playing,
+            residentAfterLevels,
             100 * minimised,
         ];
     }

@@ -19,6 +19,8 @@ sealed partial class MeasuredGame : IDisposable
     readonly Process process;
     readonly DateTime launched;
     readonly System.Text.StringBuilder errors = new();
+    (int X, int Y)? corner;
+    string? windowId;
 
     public MeasuredGame(string program, VirtualScreen screen, string size)
     {
@@ -57,6 +59,43 @@ sealed partial class MeasuredGame : IDisposable
 
     /// <summary>How long after the launch the scene's first frame was on screen.</summary>
     public TimeSpan UntilScene(string scene) => Until(FirstFrame(scene));
+
+    /// <summary>How many levels have ended, won or lost, by what the game told its analytics.</summary>
+    public int LevelsEnded
+    {
+        get
+        {
+            var path = Path.Combine(data.FullName, Online.AnalyticsFile.FileName);
+            return File.Exists(path)
+                ? ReadShared(path).Count(line => line.Contains("\"name\":\"levelOver\"", StringComparison.Ordinal))
+                : 0;
+        }
+    }
+
+    /// <summary>Clicks points of the window one after another, counted from its top left corner.</summary>
+    public void Click(IEnumerable<(int X, int Y)> points)
+    {
+        var window = Window();
+        screen.Do(
+            points.SelectMany(point =>
+                new object[] { "mousemove", "--window", window, point.X, point.Y, "click", 1, "sleep", 0.03 }
+            )
+        );
+    }
+
+    /// <summary>The colour of a point of the window, counted from its top left corner, as 0xRRGGBB.</summary>
+    public int ColorAt(int x, int y)
+    {
+        var corner = Corner();
+        return screen.ColorAt(corner.X + x, corner.Y + y);
+    }
+
+    /// <summary>A rectangle of the window, counted from its top left corner, row after row as 0xRRGGBB.</summary>
+    public int[] Region(int x, int y, int width, int height)
+    {
+        var corner = Corner();
+        return screen.Region(corner.X + x, corner.Y + y, width, height);
+    }
 
     /// <summary>Clicks a point of the window, counted from its top left corner, until the scene is on screen.</summary>
     public void ClickUntilScene(int x, int y, string scene)
@@ -114,8 +153,23 @@ sealed partial class MeasuredGame : IDisposable
         return File.Exists(path) && ReadShared(path).Any(seen);
     }
 
+    (int X, int Y) Corner()
+    {
+        if (corner is { } known)
+            return known;
+
+        var geometry = screen
+            .Do("getwindowgeometry", "--shell", Window())
+            .Split('\n')
+            .Select(line => line.Split('='))
+            .Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (corner = (geometry["X"], geometry["Y"])).Value;
+    }
+
     string Window() =>
-        screen.Do("search", "--all", "--pid", process.Id, "--name", "^Marivel$").Split('\n')[0] is { Length: > 0 } id
+        windowId ??= screen.Do("search", "--all", "--pid", process.Id, "--name", "^Marivel$").Split('\n')[0]
+            is { Length: > 0 } id
             ? id
             : throw new InvalidOperationException("The game has no window.");
 

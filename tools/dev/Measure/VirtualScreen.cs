@@ -58,6 +58,21 @@ public sealed class VirtualScreen : IDisposable
         return BinaryPrimitives.ReadInt32LittleEndian(pixel) & 0xFFFFFF;
     }
 
+    /// <summary>A rectangle of the screen as 0xRRGGBB, row after row from the top left corner.</summary>
+    public int[] Region(int x, int y, int width, int height)
+    {
+        using var dump = File.OpenHandle(folder.GetFiles().Single().FullName, share: FileShare.ReadWrite);
+        var rows = new byte[Width * height * sizeof(int)];
+        RandomAccess.Read(dump, rows, RandomAccess.GetLength(dump) - sizeof(int) * (long)((Height - y) * Width));
+        var colors = new int[width * height];
+        for (var row = 0; row < height; row++)
+        for (var column = 0; column < width; column++)
+            colors[row * width + column] =
+                BinaryPrimitives.ReadInt32LittleEndian(rows.AsSpan(sizeof(int) * (row * Width + x + column)))
+                & 0xFFFFFF;
+        return colors;
+    }
+
     /// <summary>Asked to end rather than killed, so that it removes its socket.</summary>
     public void Dispose()
     {
