@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using Marivel.Shell;
 
 namespace Marivel.Dev;
 
 /// <summary>
 /// Plays levels in the measured game's portrait window of 540 by 960 as a hasty player would: while the board is open
 /// it taps the largest group of plain bubbles it can see, and otherwise it answers whatever dialog stands in the way,
-/// until enough levels have ended, won or lost. It sees only the screen, and knows only where the layout puts things.
+/// until enough levels have ended, won or lost; then it closes what is left and goes back to the menu. Out of moves, it
+/// watches a video for more; out of lives, a video for a life. It sees only the screen, and knows only where the layout
+/// puts things.
 /// </summary>
 sealed class LevelRounds(MeasuredGame game)
 {
@@ -29,7 +32,10 @@ sealed class LevelRounds(MeasuredGame game)
     /// <summary>The rows of the window that the board can take.</summary>
     static readonly (int Top, int Width, int Height) Board = (200, 540, 540);
 
-    const char Mine = 'M';
+    const char Multiplier = '*';
+
+    /// <summary>How far from a stripe's middle its arrowheads stand.</summary>
+    const int StripeReach = 20;
 
     /// <summary>Where a bubble shows its own colour, clear of the picture on it.</summary>
     static readonly (int X, int Y) BodyOffset = (-16, 8);
@@ -44,11 +50,25 @@ sealed class LevelRounds(MeasuredGame game)
     /// <summary>The main buttons are centred under the dialog's figures: Play, Start, Next and Retry.</summary>
     static readonly (int X, int Top, int Bottom) MainButtons = (200, 630, 770);
 
-    /// <summary>Out of moves: a video and a purchase side by side, and the close button above them.</summary>
-    static readonly (int X, int Y) ContinueVideo = (112, 649);
+    /// <summary>Out of moves: a video and a purchase side by side, the video's blue told by its right end.</summary>
+    static readonly (int X, int Y) ContinueVideo = (160, 640);
+
+    static readonly (int X, int Y) ContinueVideoEnd = (225, 640);
 
     static readonly (int X, int Y) ContinueBuy = (420, 649);
-    static readonly (int X, int Y) ContinueClose = (476, 288);
+
+    /// <summary>Out of lives: the lives page's free life for a video, under its purple card.</summary>
+    static readonly (int X, int Y) FreeLifeWatch = (377, 709);
+
+    static readonly (int X, int Y) FreeLifeCard = (300, 530);
+
+    /// <summary>A video fills the window with the house advert's deep blue while it counts down.</summary>
+    static readonly (int X, int Y) AdvertCorner = (8, 8);
+
+    const int AdvertBlue = 0x0B3A75;
+
+    /// <summary>Every dialog's close button stands on this line, as high as the dialog is tall.</summary>
+    static readonly (int X, int Top, int Bottom) CloseButtons = (476, 150, 360);
 
     /// <summary>Giving up the event bubbles of a level, or playing on.</summary>
     static readonly (int X, int Y) LoseProgressGiveUp = (150, 595);
@@ -71,7 +91,10 @@ sealed class LevelRounds(MeasuredGame game)
     (int, int) lastCell;
     int repeats;
 
-    /// <summary>Plays until this many more levels have ended.</summary>
+    /// <summary>What the last look at the screen made of it, for when playing stands still.</summary>
+    string seen = "nothing yet";
+
+    /// <summary>Plays until this many more levels have ended, and then goes back to the menu.</summary>
     public void Play(int levels)
     {
         var goal = game.LevelsEnded + levels;
@@ -80,11 +103,24 @@ sealed class LevelRounds(MeasuredGame game)
         {
             if (now != ended)
                 (ended, still) = (now, Stopwatch.StartNew());
-            if (still.Elapsed > Patience)
-                throw new TimeoutException($"Playing stood still after {levels - (goal - ended)} of {levels} levels.");
-
+            StandingStill(still, $"after {ended} of {levels} levels");
             Thread.Sleep(Step() ? Replay : Glance);
         }
+
+        var (left, leaving) = (DateTime.UtcNow, Stopwatch.StartNew());
+        while (!game.OnScreenSince(MainMenuScript.SceneName, left))
+        {
+            StandingStill(leaving, $"going back to the menu after {levels} levels");
+            Leave();
+            Thread.Sleep(Glance);
+        }
+    }
+
+    void StandingStill(Stopwatch still, string when)
+    {
+        game.EnsureRunning();
+        if (still.Elapsed > Patience)
+            throw new TimeoutException($"Playing stood still {when}, on {game.Scene}; it saw {seen}.");
     }
 
     /// <summary>True when a move was made.</summary>
@@ -94,24 +130,43 @@ sealed class LevelRounds(MeasuredGame game)
         if (game.ColorAt(SideMenu.X, SideMenu.Y) == SideMenuBlue)
             return TapLargestGroup();
 
-        if (IsGo(At(TutorialNext)))
-            Tap((TutorialNext.X + 45, TutorialNext.Y - 13));
-        else if (IsBlue(At(ContinueVideo)) && IsGo(At(ContinueBuy)))
-            Tap(ContinueClose);
+        if (At(AdvertCorner) == AdvertBlue)
+            See("a video counting down", () => { }); // It ends by itself.
+        else if (IsGo(At(TutorialNext)))
+            See("a tutorial card", () => Tap((TutorialNext.X + 45, TutorialNext.Y - 13)));
+        else if (IsBlue(At(ContinueVideoEnd)) && IsGo(At(ContinueBuy)))
+            See("the offer of more moves", () => Tap(ContinueVideo));
         else if (IsStop(At(LoseProgressGiveUp)) && IsGo(At(LoseProgressKeepPlaying)))
-            Tap(LoseProgressGiveUp);
+            See("the warning that event bubbles would be lost", () => Tap(LoseProgressGiveUp));
         else if (IsPale(At(ChestDone)))
-            Tap(ChestDoneLabel);
+            See("the daily chest", () => Tap(ChestDoneLabel));
+        else if (IsGo(At(FreeLifeWatch)) && IsPurple(At(FreeLifeCard)))
+            See("the lives page, out of lives", () => Tap(FreeLifeWatch));
         else if (MainButton() is { } top)
-            TapMainButton(top);
+            See($"a dialog's main button at {top}", () => TapMainButton(top));
         else if (puzzled.Elapsed > Puzzled)
-            Tap(Middle);
+            See("nothing it knows, for a while", () => Tap(Middle));
         else
             answered = false;
 
         if (answered)
             puzzled.Restart();
         return false;
+    }
+
+    /// <summary>Closes the dialog that a level ended with, and waits for whatever plays out before or after it.</summary>
+    void Leave()
+    {
+        if (At(AdvertCorner) != AdvertBlue && MainButton() is not null && CloseButton() is { } close)
+            See($"a dialog to close, its close button at {close}", () => Tap((CloseButtons.X, close)));
+        else
+            seen = "no dialog to close";
+    }
+
+    void See(string what, Action answer)
+    {
+        seen = what;
+        answer();
     }
 
     /// <summary>A main button that does nothing when tapped is under a dialog without one, such as the chests.</summary>
@@ -122,8 +177,8 @@ sealed class LevelRounds(MeasuredGame game)
     }
 
     /// <summary>
-    /// A field narrower or lower than the board is centred, so its cells may lie half a cell off. A mine is set off
-    /// before anything else, since levels so often ask for them.
+    /// A field narrower or lower than the board is centred, so its cells may lie half a cell off. A multiplier is set
+    /// off before anything else, since it clears the most and levels so often ask for them.
     /// </summary>
     bool TapLargestGroup()
     {
@@ -135,16 +190,16 @@ sealed class LevelRounds(MeasuredGame game)
             .MaxBy(read => read.Colors.Cast<char>().Count(color => color != ' '));
 
         var (best, size) = ((0, 0), 1);
-        var seen = new bool[Cells, Cells];
+        var flooded = new bool[Cells, Cells];
         for (var row = 0; row < Cells; row++)
         {
             for (var column = 0; column < Cells; column++)
             {
-                if (colors[column, row] == Mine)
+                if (colors[column, row] == Multiplier)
                     (best, size) = ((column, row), int.MaxValue);
-                if (seen[column, row] || colors[column, row] is ' ' or Mine)
+                if (flooded[column, row] || colors[column, row] is ' ' or Multiplier)
                     continue;
-                var group = Flood(colors, seen, column, row);
+                var group = Flood(colors, flooded, column, row);
                 if (group > size)
                     (best, size) = ((column, row), group);
             }
@@ -153,6 +208,10 @@ sealed class LevelRounds(MeasuredGame game)
         // A tap that changed nothing is not tried a third time.
         (repeats, lastCell) = (best == lastCell ? repeats + 1 : 0, best);
         var cell = size >= 2 && repeats < 2 ? best : (Chance.Next(Cells), Chance.Next(Cells));
+        seen =
+            size == int.MaxValue ? $"the board, with a multiplier at {cell}"
+            : size >= 2 ? $"the board, with a group of {size} at {cell}"
+            : $"the board, with no group: tapped {cell}";
         Tap((TopLeftCell.X + corner.X + cell.Item1 * Cell, TopLeftCell.Y + corner.Y + cell.Item2 * Cell));
         return size >= 2;
     }
@@ -165,34 +224,63 @@ sealed class LevelRounds(MeasuredGame game)
             for (var column = 0; column < Cells; column++)
             {
                 var (x, y) = (topLeft.X + column * Cell, topLeft.Y + row * Cell);
-                var body = Plain(board[(y + BodyOffset.Y - Board.Top) * Board.Width + x + BodyOffset.X]);
-                colors[column, row] = body != Mine || IsFuse(board[(y - Board.Top) * Board.Width + x]) ? body : ' ';
+                colors[column, row] = IsMultiplier(board, x, y)
+                    ? Multiplier
+                    : Plain(Pixel(board, x + BodyOffset.X, y + BodyOffset.Y));
             }
         }
         return colors;
     }
 
-    static int Flood(char[,] colors, bool[,] seen, int column, int row)
+    /// <summary>A rainbow is ringed around a white middle, a stripe has gold arrowheads on two opposite sides, and a
+    /// mine's middle glows.</summary>
+    static bool IsMultiplier(int[] board, int x, int y)
+    {
+        var middle = Pixel(board, x, y);
+        var (red, green, blue) = Channels(middle);
+        bool Arrowheads(int across, int down) =>
+            IsArrowhead(Pixel(board, x + across, y + down)) && IsArrowhead(Pixel(board, x - across, y - down));
+        return (red, green, blue) is (> 240, > 240, > 240)
+            || IsFuse(middle)
+            || Arrowheads(StripeReach, 0)
+            || Arrowheads(0, StripeReach);
+    }
+
+    /// <summary>Anything outside the rows that were read is as dark as the space between cells.</summary>
+    static int Pixel(int[] board, int x, int y) =>
+        x >= 0 && x < Board.Width && y >= Board.Top && y < Board.Top + Board.Height
+            ? board[(y - Board.Top) * Board.Width + x]
+            : 0;
+
+    static int Flood(char[,] colors, bool[,] flooded, int column, int row)
     {
         var (color, count) = (colors[column, row], 0);
         var waiting = new Stack<(int Column, int Row)>([(column, row)]);
-        seen[column, row] = true;
+        flooded[column, row] = true;
         while (waiting.TryPop(out var cell))
         {
             count++;
             foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
             {
                 var (next, nextRow) = (cell.Column + x, cell.Row + y);
-                if (next is >= 0 and < Cells && nextRow is >= 0 and < Cells && !seen[next, nextRow])
+                if (next is >= 0 and < Cells && nextRow is >= 0 and < Cells && !flooded[next, nextRow])
                 {
                     if (colors[next, nextRow] != color)
                         continue;
-                    seen[next, nextRow] = true;
+                    flooded[next, nextRow] = true;
                     waiting.Push((next, nextRow));
                 }
             }
         }
         return count;
+    }
+
+    int? CloseButton()
+    {
+        for (var y = CloseButtons.Top; y <= CloseButtons.Bottom; y += 4)
+            if (IsStop(game.ColorAt(CloseButtons.X, y)))
+                return y;
+        return null;
     }
 
     int? MainButton()
@@ -207,7 +295,7 @@ sealed class LevelRounds(MeasuredGame game)
 
     void Tap((int X, int Y) point) => game.Click([point]);
 
-    /// <summary>The colour of a plain red, green or blue bubble, or a space for anything else.</summary>
+    /// <summary>The colour of a plain bubble, by the body of each of the six, or a space for anything else.</summary>
     static char Plain(int color)
     {
         var (red, green, blue) = Channels(color);
@@ -216,6 +304,9 @@ sealed class LevelRounds(MeasuredGame game)
             (> 220, < 120, < 120) => 'R',
             (< 120, > 190, < 120) => 'G',
             (< 100, > 140 and < 200, > 230) => 'B',
+            (> 220, > 130 and < 190, < 100) => 'O',
+            (> 150 and < 210, > 70 and < 130, > 200) => 'P',
+            (> 220, > 200, < 130) => 'Y',
             _ => ' ',
         };
     }
@@ -224,7 +315,13 @@ sealed class LevelRounds(MeasuredGame game)
     static bool IsFuse(int color)
     {
         var (red, green, blue) = Channels(color);
-        return red > 200 && green is > 90 and < 170 && blue < 120;
+        return red > 200 && green is > 80 and < 190 && blue < 140;
+    }
+
+    static bool IsArrowhead(int color)
+    {
+        var (red, green, blue) = Channels(color);
+        return red > 230 && green is > 150 and < 210 && blue < 80;
     }
 
     /// <summary>The green of a button that goes on.</summary>
@@ -245,6 +342,12 @@ sealed class LevelRounds(MeasuredGame game)
     {
         var (red, green, blue) = Channels(color);
         return blue > 220 && green > 180 && red is > 80 and < 150;
+    }
+
+    static bool IsPurple(int color)
+    {
+        var (red, green, blue) = Channels(color);
+        return red is > 130 and < 200 && green < 120 && blue > 200;
     }
 
     static bool IsStop(int color)

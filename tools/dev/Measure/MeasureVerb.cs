@@ -50,22 +50,32 @@ static class MeasureVerb
         new("processor while minimised", "% of a core", 1),
     ];
 
+    static readonly Option<int?> Display = new("--display")
+    {
+        Description = "The number of the virtual screen's display, in place of the first one that is free.",
+    };
+
     public static Command Create()
     {
         var command = new Command("measure", "Launch the built game on a virtual screen and measure what it costs.")
         {
             Runs,
             Program,
+            Display,
         };
         command.SetAction(arguments =>
-            Run(arguments.GetValue(Runs), arguments.GetValue(Program)?.FullName ?? BuildGame())
+            Run(
+                arguments.GetValue(Runs),
+                arguments.GetValue(Program)?.FullName ?? BuildGame(),
+                arguments.GetValue(Display)
+            )
         );
         return command;
     }
 
-    static int Run(int runs, string program)
+    static int Run(int runs, string program, int? display)
     {
-        using var screen = new VirtualScreen();
+        using var screen = new VirtualScreen(display);
         var results = new List<double[]>();
         for (var run = 1; run <= runs; run++)
         {

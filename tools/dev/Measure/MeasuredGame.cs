@@ -11,6 +11,7 @@ namespace Marivel.Dev;
 sealed partial class MeasuredGame : IDisposable
 {
     const string LogFile = "marivel.log";
+    const string PreviousLogFile = "marivel.previous.log";
 
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
@@ -60,15 +61,22 @@ sealed partial class MeasuredGame : IDisposable
     /// <summary>How long after the launch the scene's first frame was on screen.</summary>
     public TimeSpan UntilScene(string scene) => Until(FirstFrame(scene));
 
+    /// <summary>The scene whose first frame reached the screen last, by the log.</summary>
+    public string Scene =>
+        LogLines().Select(line => SceneOnScreen().Match(line)).LastOrDefault(match => match.Success)?.Groups[1].Value
+        ?? "no scene";
+
+    /// <summary>Whether the scene's first frame has reached the screen since then, by the log.</summary>
+    public bool OnScreenSince(string scene, DateTime since) =>
+        LogLines().Where(FirstFrame(scene)).Any(line => StampOf(line) > since);
+
     /// <summary>How many levels have ended, won or lost, by what the game told its analytics.</summary>
     public int LevelsEnded
     {
         get
         {
-            var path = Path.Combine(data.FullName, Online.AnalyticsFile.FileName);
-            return File.Exists(path)
-                ? ReadShared(path).Count(line => line.Contains("\"name\":\"levelOver\"", StringComparison.Ordinal))
-                : 0;
+            return ReadBoth(Online.AnalyticsFile.PreviousFileName, Online.AnalyticsFile.FileName)
+                .Count(line => line.Contains("\"name\":\"levelOver\"", StringComparison.Ordinal));
         }
     }
 
@@ -147,11 +155,18 @@ sealed partial class MeasuredGame : IDisposable
     static Func<string, bool> FirstFrame(string scene) =>
         line => line.Contains($"The first frame of {scene} is on screen.", StringComparison.Ordinal);
 
-    bool Logged(Func<string, bool> seen)
-    {
-        var path = Path.Combine(data.FullName, LogFile);
-        return File.Exists(path) && ReadShared(path).Any(seen);
-    }
+    bool Logged(Func<string, bool> seen) => LogLines().Any(seen);
+
+    /// <summary>A full log takes the place of the one before it, so the two together hold the latest lines.</summary>
+    IEnumerable<string> LogLines() => ReadBoth(PreviousLogFile, LogFile);
+
+    IEnumerable<string> ReadBoth(string previous, string current) =>
+        new[] { previous, current }.Select(name => Path.Combine(data.FullName, name)).SelectMany(ReadShared);
+
+    static DateTime StampOf(string line) =>
+        Stamp().Match(line) is { Success: true } stamp
+            ? DateTime.Parse(stamp.Value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
+            : DateTime.MinValue;
 
     (int X, int Y) Corner()
     {
@@ -175,27 +190,45 @@ sealed partial class MeasuredGame : IDisposable
 
     TimeSpan Until(Func<string, bool> seen)
     {
-        var path = Path.Combine(data.FullName, LogFile);
         for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < Patience; Thread.Sleep(20))
         {
-            if (process.HasExited)
-                throw new InvalidOperationException($"The game ended with {process.ExitCode}. {errors}");
-
-            var lines = File.Exists(path) ? ReadShared(path) : [];
-            if (lines.FirstOrDefault(seen) is { } line && Stamp().Match(line) is { Success: true } stamp)
-                return DateTime.Parse(stamp.Value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
-                    - launched;
+            EnsureRunning();
+            if (LogLines().FirstOrDefault(seen) is { } line)
+                return StampOf(line) - launched;
         }
         throw new TimeoutException("The game's log never said what was waited for.");
     }
 
+    /// <summary>Throws when the game has ended, with what it said on leaving.</summary>
+    public void EnsureRunning()
+    {
+        if (process.HasExited)
+            throw new InvalidOperationException($"The game ended with {process.ExitCode}. {errors}");
+    }
+
+    /// <summary>A file that the game has just moved aside reads as empty.</summary>
     static string[] ReadShared(string path)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(file);
-        return reader.ReadToEnd().Split('\n');
+        try
+        {
+            using var file = new FileStream(
+                path,
+                FileMode.Open,
+                FileAccess.Read,
+                FileShare.ReadWrite | FileShare.Delete
+            );
+            using var reader = new StreamReader(file);
+            return reader.ReadToEnd().Split('\n');
+        }
+        catch (FileNotFoundException)
+        {
+            return [];
+        }
     }
 
     [GeneratedRegex(@"^\S+")]
     private static partial Regex Stamp();
+
+    [GeneratedRegex(@"The first frame of (\S+) is on screen\.")]
+    private static partial Regex SceneOnScreen();
 }

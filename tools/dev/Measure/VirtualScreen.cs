@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Marivel.Dev;
 
-/// <summary>An X server of its own, on whichever display is free, whose pixels can be read.</summary>
+/// <summary>An X server of its own, on the display asked for or else whichever is free, whose pixels can be read.</summary>
 public sealed class VirtualScreen : IDisposable
 {
     const int Width = 1280;
@@ -12,13 +12,14 @@ public sealed class VirtualScreen : IDisposable
     readonly DirectoryInfo folder;
     readonly Process server;
 
-    public VirtualScreen()
+    public VirtualScreen(int? display = null)
     {
         if (!OperatingSystem.IsLinux())
             throw new PlatformNotSupportedException("The virtual screen is an X server, which only Linux has here.");
         folder = Directory.CreateTempSubdirectory("marivel-screen-");
         string[] arguments =
         [
+            .. display is { } number ? [$":{number}"] : Array.Empty<string>(),
             .. $"-displayfd 1 -screen 0 {Width}x{Height}x24 -nolisten tcp -noreset -fbdir".Split(' '),
             folder.FullName,
         ];
@@ -28,7 +29,14 @@ public sealed class VirtualScreen : IDisposable
         server.BeginErrorReadLine();
 
         // It names its display once it is ready for clients.
-        Display = $":{server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.")}";
+        var named =
+            server.StandardOutput.ReadLine()
+            ?? throw new InvalidOperationException(
+                display is { } taken
+                    ? $"Xvfb did not start on display :{taken}, which may be taken."
+                    : "Xvfb did not start."
+            );
+        Display = $":{named}";
     }
 
     public string Display { get; }
