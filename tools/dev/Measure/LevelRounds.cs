@@ -57,8 +57,8 @@ sealed class LevelRounds(MeasuredGame game)
 
     static readonly (int X, int Y) ContinueBuy = (420, 649);
 
-    /// <summary>Out of lives: the lives page's free life for a video, under its purple card.</summary>
-    static readonly (int X, int Y) FreeLifeWatch = (377, 709);
+    /// <summary>Out of lives: the lives page's free life for a video, right of Watch, under its purple card.</summary>
+    static readonly (int X, int Y) FreeLifeWatch = (440, 712);
 
     static readonly (int X, int Y) FreeLifeCard = (300, 530);
 
@@ -173,6 +173,8 @@ sealed class LevelRounds(MeasuredGame game)
     void TapMainButton(int top)
     {
         (unanswered, lastMainButton) = (top == lastMainButton ? unanswered + 1 : 0, top);
+        if (unanswered >= Unanswered)
+            seen += ", which did not answer: tried the middle";
         Tap(unanswered < Unanswered ? (270, top + 12) : Middle);
     }
 
