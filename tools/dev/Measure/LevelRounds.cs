@@ -88,8 +88,12 @@ sealed class LevelRounds(MeasuredGame game)
     readonly Stopwatch puzzled = Stopwatch.StartNew();
     int lastMainButton;
     int unanswered;
-    (int, int) lastCell;
-    int repeats;
+
+    /// <summary>What the board looked like at the last tap, where that tap was, and the taps that changed nothing.</summary>
+    char[,]? lastRead;
+
+    (int Column, int Row) lastCell;
+    readonly HashSet<(int Column, int Row)> stale = [];
 
     /// <summary>What the last look at the screen made of it, for when playing stands still.</summary>
     string seen = "nothing yet";
@@ -128,7 +132,7 @@ sealed class LevelRounds(MeasuredGame game)
     {
         var answered = true;
         if (game.ColorAt(SideMenu.X, SideMenu.Y) == SideMenuBlue)
-            return TapLargestGroup();
+            return TapBest();
 
         if (At(AdvertCorner) == AdvertBlue)
             See("a video counting down", () => { }); // It ends by itself.
@@ -180,9 +184,10 @@ sealed class LevelRounds(MeasuredGame game)
 
     /// <summary>
     /// A field narrower or lower than the board is centred, so its cells may lie half a cell off. A multiplier is set
-    /// off before anything else, since it clears the most and levels so often ask for them.
+    /// off before anything else, since it clears the most and levels so often ask for them. A cell whose tap left the
+    /// board as it was is not tried again until the board changes, so that a misread cell cannot hold up the level.
     /// </summary>
-    bool TapLargestGroup()
+    bool TapBest()
     {
         var board = game.Region(0, Board.Top, Board.Width, Board.Height);
         var (colors, corner) = Enumerable
@@ -191,32 +196,39 @@ sealed class LevelRounds(MeasuredGame game)
             .Select(shift => (Colors: Read(board, (TopLeftCell.X + shift.X, TopLeftCell.Y + shift.Y)), Corner: shift))
             .MaxBy(read => read.Colors.Cast<char>().Count(color => color != ' '));
 
+        if (lastRead is { } before && before.Cast<char>().SequenceEqual(colors.Cast<char>()))
+            stale.Add(lastCell);
+        else
+            stale.Clear();
+        lastRead = colors;
+
+        var multipliers = AllCells().Where(cell => colors[cell.Column, cell.Row] == Multiplier).Except(stale).ToList();
+        var (group, size) = LargestGroup(colors);
+        (lastCell, seen) =
+            multipliers.Count > 0 ? (multipliers[0], $"the board, with a multiplier at {multipliers[0]}")
+            : size >= 2 ? (group, $"the board, with a group of {size} at {group}")
+            : ((Chance.Next(Cells), Chance.Next(Cells)), "the board, with no group that it had not tried");
+        Tap((TopLeftCell.X + corner.X + lastCell.Column * Cell, TopLeftCell.Y + corner.Y + lastCell.Row * Cell));
+        return multipliers.Count > 0 || size >= 2;
+    }
+
+    ((int Column, int Row) Cell, int Size) LargestGroup(char[,] colors)
+    {
         var (best, size) = ((0, 0), 1);
         var flooded = new bool[Cells, Cells];
-        for (var row = 0; row < Cells; row++)
+        foreach (var (column, row) in AllCells())
         {
-            for (var column = 0; column < Cells; column++)
-            {
-                if (colors[column, row] == Multiplier)
-                    (best, size) = ((column, row), int.MaxValue);
-                if (flooded[column, row] || colors[column, row] is ' ' or Multiplier)
-                    continue;
-                var group = Flood(colors, flooded, column, row);
-                if (group > size)
-                    (best, size) = ((column, row), group);
-            }
+            if (flooded[column, row] || colors[column, row] is ' ' or Multiplier)
+                continue;
+            var group = Flood(colors, flooded, column, row);
+            if (group > size && !stale.Contains((column, row)))
+                (best, size) = ((column, row), group);
         }
-
-        // A tap that changed nothing is not tried a third time.
-        (repeats, lastCell) = (best == lastCell ? repeats + 1 : 0, best);
-        var cell = size >= 2 && repeats < 2 ? best : (Chance.Next(Cells), Chance.Next(Cells));
-        seen =
-            size == int.MaxValue ? $"the board, with a multiplier at {cell}"
-            : size >= 2 ? $"the board, with a group of {size} at {cell}"
-            : $"the board, with no group: tapped {cell}";
-        Tap((TopLeftCell.X + corner.X + cell.Item1 * Cell, TopLeftCell.Y + corner.Y + cell.Item2 * Cell));
-        return size >= 2;
+        return (best, size);
     }
+
+    static IEnumerable<(int Column, int Row)> AllCells() =>
+        Enumerable.Range(0, Cells).SelectMany(_ => Enumerable.Range(0, Cells), (row, column) => (column, row));
 
     static char[,] Read(int[] board, (int X, int Y) topLeft)
     {
@@ -235,7 +247,7 @@ sealed class LevelRounds(MeasuredGame game)
     }
 
     /// <summary>A rainbow is ringed around a white middle, a stripe has gold arrowheads on two opposite sides, and a
-    /// mine's middle glows.</summary>
+    /// mine's middle glows in its dark shell.</summary>
     static bool IsMultiplier(int[] board, int x, int y)
     {
         var middle = Pixel(board, x, y);
@@ -243,7 +255,7 @@ sealed class LevelRounds(MeasuredGame game)
         bool Arrowheads(int across, int down) =>
             IsArrowhead(Pixel(board, x + across, y + down)) && IsArrowhead(Pixel(board, x - across, y - down));
         return (red, green, blue) is (> 240, > 240, > 240)
-            || IsFuse(middle)
+            || (IsFuse(middle) && IsShell(Pixel(board, x + BodyOffset.X, y + BodyOffset.Y)))
             || Arrowheads(StripeReach, 0)
             || Arrowheads(0, StripeReach);
     }
@@ -318,6 +330,13 @@ sealed class LevelRounds(MeasuredGame game)
     {
         var (red, green, blue) = Channels(color);
         return red > 200 && green is > 80 and < 190 && blue < 140;
+    }
+
+    /// <summary>The dark navy of a mine's shell, where a bubble shows its colour.</summary>
+    static bool IsShell(int color)
+    {
+        var (red, green, blue) = Channels(color);
+        return red < 50 && green < 50 && blue < 90;
     }
 
     static bool IsArrowhead(int color)
