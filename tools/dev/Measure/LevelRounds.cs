@@ -34,6 +34,9 @@ sealed class LevelRounds(MeasuredGame game)
 
     const char Multiplier = '*';
 
+    /// <summary>The count of moves left, above the board.</summary>
+    static readonly (int X, int Y, int Width, int Height) MovesLeft = (30, 60, 70, 50);
+
     /// <summary>How far from a stripe's middle its arrowheads stand.</summary>
     const int StripeReach = 20;
 
@@ -89,8 +92,8 @@ sealed class LevelRounds(MeasuredGame game)
     int lastMainButton;
     int unanswered;
 
-    /// <summary>What the board looked like at the last tap, where that tap was, and the taps that changed nothing.</summary>
-    char[,]? lastRead;
+    /// <summary>The moves left at the last tap, where that tap was, and the taps that played no move.</summary>
+    int[]? lastMoves;
 
     (int Column, int Row) lastCell;
     readonly HashSet<(int Column, int Row)> stale = [];
@@ -184,8 +187,10 @@ sealed class LevelRounds(MeasuredGame game)
 
     /// <summary>
     /// A field narrower or lower than the board is centred, so its cells may lie half a cell off. A multiplier is set
-    /// off before anything else, since it clears the most and levels so often ask for them. A cell whose tap left the
-    /// board as it was is not tried again until the board changes, so that a misread cell cannot hold up the level.
+    /// off before anything else, since it clears the most and levels so often ask for them. A cell whose tap played no
+    /// move is not tried again until one is played, so that a misread cell, or a tutorial that takes only the tap it
+    /// shows, cannot hold up the level. The count of moves left tells, since the board and the backdrop move by
+    /// themselves.
     /// </summary>
     bool TapBest()
     {
@@ -196,11 +201,12 @@ sealed class LevelRounds(MeasuredGame game)
             .Select(shift => (Colors: Read(board, (TopLeftCell.X + shift.X, TopLeftCell.Y + shift.Y)), Corner: shift))
             .MaxBy(read => read.Colors.Cast<char>().Count(color => color != ' '));
 
-        if (lastRead is { } before && before.Cast<char>().SequenceEqual(colors.Cast<char>()))
+        var moves = game.Region(MovesLeft.X, MovesLeft.Y, MovesLeft.Width, MovesLeft.Height);
+        if (lastMoves is { } before && before.AsSpan().SequenceEqual(moves))
             stale.Add(lastCell);
         else
             stale.Clear();
-        lastRead = colors;
+        lastMoves = moves;
 
         var multipliers = AllCells().Where(cell => colors[cell.Column, cell.Row] == Multiplier).Except(stale).ToList();
         var (group, size) = LargestGroup(colors);
