@@ -96,6 +96,33 @@ public sealed class LevelTests
     }
 
     [Fact]
+    public void The_hint_points_at_the_best_tap_and_not_at_any_tap()
+    {
+        // Sixteen reds for a red goal, three blues in the corner, and nothing else that can be tapped.
+        string Token(int x, int y) =>
+            x < 4 && y < 4 ? "R"
+            : (x, y) is (7, 8) or (8, 8) ? "B"
+            : (x + y) % 2 == 0 ? "G"
+            : "B";
+        var rows = Enumerable
+            .Range(0, 9)
+            .Select(y => string.Join(' ', Enumerable.Range(0, 9).Select(x => Token(x, y))));
+        var definition = Boards.Level(string.Join('\n', rows), Levels.Red(100));
+        (definition.ColorCount, definition.LevelNumber, definition.InProgression) = (3, 5, true);
+        using var game = Levels.Boot();
+        var level = game.PlayLevel(definition);
+        game.WaitUntilPlayable();
+
+        for (var tap = 0; tap < 8; tap++)
+        {
+            game.Tap(level.HintButton.Node.ScreenPosition).Advance(0.1f);
+            var lit = game.FindAll<BubbleController>().Where(sprite => sprite.HintGlow.Active).ToList();
+            Assert.Equal(16, lit.Count);
+            game.Advance(2);
+        }
+    }
+
+    [Fact]
     public void Giving_up_fails_the_level_after_the_banner_and_keeps_the_life()
     {
         using var game = Levels.Boot();

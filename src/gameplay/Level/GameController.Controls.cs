@@ -86,7 +86,9 @@ public sealed partial class GameController
         if (candidates.Count == 0)
             return;
 
-        var hint = candidates[Chance.Range(0, candidates.Count)];
+        // The best come first. Drawing among all of them would as often point at the poorest tap on the board.
+        var best = candidates.TakeWhile(move => move.MoveScore == candidates[0].MoveScore).ToList();
+        var hint = best[Chance.Range(0, best.Count)];
         var bubbles = hint switch
         {
             BubbleMove group => group.Bubbles,
