@@ -12,6 +12,7 @@ public static class DesktopHost
 {
     public static int Run(string[] arguments, AppSetup setUp)
     {
+        NativeHeap.Share();
         try
         {
             using var signals = new QuitSignals();

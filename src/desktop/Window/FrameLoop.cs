@@ -35,7 +35,10 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers)
             window.Reflect(app.Input);
             window.Show(draw);
             if (app.Scenes.Current != shownScene)
+            {
                 Log.Info($"The first frame of {shownScene = app.Scenes.Current} is on screen.");
+                NativeHeap.GiveBack();
+            }
             seconds = pacer.Wait(app.TargetFrameRate);
         }
     }

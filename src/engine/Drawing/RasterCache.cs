@@ -13,7 +13,7 @@ namespace Marivel.Engine;
 /// </param>
 sealed class RasterCache(bool makesDo) : IDisposable
 {
-    const long SmallestBudget = 24 << 20;
+    const long SmallestBudget = 16 << 20;
     const int ScreensKept = 8;
     const int LongestSide = 4096;
 
