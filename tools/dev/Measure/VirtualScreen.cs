@@ -57,18 +57,12 @@ public sealed class VirtualScreen : IDisposable
     }
 
     /// <summary>As 0xRRGGBB, counted from the top left corner.</summary>
-    public int ColorAt(int x, int y)
-    {
-        // The screen's rows are the end of the file.
-        using var dump = File.OpenHandle(folder.GetFiles().Single().FullName, share: FileShare.ReadWrite);
-        Span<byte> pixel = stackalloc byte[sizeof(int)];
-        RandomAccess.Read(dump, pixel, RandomAccess.GetLength(dump) - pixel.Length * ((Height - y) * Width - x));
-        return BinaryPrimitives.ReadInt32LittleEndian(pixel) & 0xFFFFFF;
-    }
+    public int ColorAt(int x, int y) => Region(x, y, 1, 1)[0];
 
     /// <summary>A rectangle of the screen as 0xRRGGBB, row after row from the top left corner.</summary>
     public int[] Region(int x, int y, int width, int height)
     {
+        // The screen's rows are the end of the file.
         using var dump = File.OpenHandle(folder.GetFiles().Single().FullName, share: FileShare.ReadWrite);
         var rows = new byte[Width * height * sizeof(int)];
         RandomAccess.Read(dump, rows, RandomAccess.GetLength(dump) - sizeof(int) * (long)((Height - y) * Width));
