@@ -136,10 +136,14 @@ static class MeasureVerb
         var root = Path.GetDirectoryName(ContentFolder.Root)!;
         using var build = Process.Start(
             new ProcessStartInfo(Path.Combine(root, "tools", "build-when-stale"), ["src/desktop", "publish"])
+            {
+                RedirectStandardOutput = true,
+            }
         )!;
+        var folder = build.StandardOutput.ReadToEnd().Trim();
         build.WaitForExit();
         return build.ExitCode == 0
-            ? Path.Combine(root, "artifacts", "publish", "Marivel.Desktop", "release", "Marivel.dll")
+            ? Path.Combine(folder, "Marivel.dll")
             : throw new InvalidOperationException("The game did not build.");
     }
 
