@@ -23,6 +23,13 @@ public static class Api
     /// <summary>Logs in to an e-mail account. Sessions that are already open stay open.</summary>
     public static ApiCall<EmailCredentials, Login> LoginWithEmail { get; } = new("/api/login/email", Access.SignIn);
 
+    /// <summary>Logs in with the key that an e-mail login gave this device. A changed password ends every key.</summary>
+    public static ApiCall<DeviceKeyCredentials, Login> LoginWithDeviceKey { get; } =
+        new("/api/login/device", Access.SignIn);
+
+    /// <summary>Ends a session and a device key. Answers alike whether or not they were good.</summary>
+    public static ApiCall<SignOutRequest, Nothing> SignOut { get; } = new("/api/sign-out", Access.SignIn);
+
     /// <summary>Logs in with a social token, making its account the first time.</summary>
     public static ApiCall<SocialCredentials, Login> LoginWithSocialToken { get; } =
         new("/api/login/social", Access.SignIn);

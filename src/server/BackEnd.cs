@@ -14,21 +14,30 @@ public sealed class BackEnd : IAsyncDisposable
     readonly WebApplication app;
     readonly Database database;
     readonly IMailer mailer;
+    Recovery? recovery;
 
     BackEnd(BackEndOptions options)
     {
         this.options = options;
+        PrivateFolder.Secure(options.DataFolder);
         app = WebServer.Create(options);
         database = new(options.DataFolder);
-        mailer = options.Smtp is { } smtp
-            ? new SmtpMailer(smtp, app.Logger)
-            : new Outbox(Path.Combine(options.DataFolder, OutboxFolder), options.Time, app.Logger);
+        mailer =
+            options.Mailer
+            ?? (
+                options.Smtp is { } smtp
+                    ? new SmtpMailer(smtp, app.Logger)
+                    : new Outbox(Path.Combine(options.DataFolder, OutboxFolder), options.Time, app.Logger)
+            );
     }
 
     /// <summary>The first address listened on, with the port that was really given.</summary>
     public Uri Address => new(app.Urls.First());
 
-    /// <summary>Starts listening. No file is touched until a call needs it.</summary>
+    /// <summary>
+    /// Starts listening, once the data folder is private; it refuses one that others can write to. No file is touched
+    /// until a call needs it.
+    /// </summary>
     public static async Task<BackEnd> StartAsync(BackEndOptions options)
     {
         var backEnd = new BackEnd(options);
@@ -49,6 +58,8 @@ public sealed class BackEnd : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync().ConfigureAwait(false);
+        if (recovery is not null)
+            await recovery.DisposeAsync().ConfigureAwait(false);
         await mailer.FlushAsync().ConfigureAwait(false);
         await database.DisposeAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
@@ -62,14 +73,15 @@ public sealed class BackEnd : IAsyncDisposable
         var passwords = new Passwords(options.PasswordIterations);
         var limits = new Limits(time);
         var sessions = Tokens.Sessions(time);
-        var logins = new Logins(database, passwords, sessions, limits);
-        var recovery = new Recovery(
+        var logins = new Logins(database, passwords, sessions, new DeviceKeys(time), limits);
+        recovery = new Recovery(
             database,
             passwords,
             Tokens.RecoveryLinks(time),
             limits,
             mailer,
-            () => options.PublicAddress ?? Address
+            () => options.PublicAddress ?? Address,
+            app.Logger
         );
         var calls = new Switchboard(app, options.TitleId, database, sessions)
         {
@@ -81,6 +93,8 @@ public sealed class BackEnd : IAsyncDisposable
 
         calls.ForSignIn(Api.Register, logins.RegisterAsync);
         calls.ForSignIn(Api.LoginWithEmail, logins.WithEmailAsync);
+        calls.ForSignIn(Api.LoginWithDeviceKey, logins.WithDeviceKeyAsync);
+        calls.ForSignIn(Api.SignOut, logins.SignOutAsync);
         calls.ForSignIn(Api.LoginWithSocialToken, logins.WithSocialTokenAsync);
         calls.ForSignIn(Api.LoginWithOpenIdConnect, (_, _) => throw Logins.NoOpenIdConnection());
         calls.ForSignIn(Api.SendRecoveryEmail, recovery.SendLinkAsync);
@@ -103,7 +117,14 @@ public sealed class BackEnd : IAsyncDisposable
             Api.ClearLeaderboardResults,
             (player, _) => PlayerData.ReadOnly.Remove(player, DataKeys.WeeklyPrize)
         );
-        calls.ForPlayer(Api.DeleteUser, (player, _) => Players.Delete(player));
+        calls.ForPlayer(
+            Api.DeleteUser,
+            (player, _) =>
+            {
+                Players.Delete(player);
+                database.CheckpointAfterCommit();
+            }
+        );
 
         new Site(options, recovery).Map(app);
     }

@@ -36,6 +36,9 @@ public sealed record BackEndOptions
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
+    /// <summary>Takes the mail in place of the mail server or the outbox.</summary>
+    internal IMailer? Mailer { get; init; }
+
     public ILoggerFactory Logging { get; init; } = NullLoggerFactory.Instance;
 }
 

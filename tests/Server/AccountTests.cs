@@ -61,19 +61,100 @@ public class AccountTests
     }
 
     [Fact]
-    public async Task GuessingIsThrottledAndLooksTheSameWithOrWithoutAnAccount()
+    public async Task ADeviceKeyStandsInForThePasswordUntilItsDeviceSignsOut()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = await server.RegisterAsync();
+        var laptop = await server.RememberDeviceAsync();
+        var tablet = await server.RememberDeviceAsync();
+        var bob = await server
+            .Connection.SendAsync(Api.Register, new EmailCredentials("bob@example.com", "long-enough", true))
+            .Succeeds();
+        await server.RestartAsync();
+
+        var again = await server.LoginWithKeyAsync(laptop).Succeeds();
+        Assert.Equal((ann.Id, false, null), (again.PlayerId, again.NewlyCreated, again.DeviceKey));
+        Assert.Equal(bob.PlayerId, (await server.LoginWithKeyAsync(bob.DeviceKey!).Succeeds()).PlayerId);
+        Assert.Null((await server.LoginAsync().Succeeds()).DeviceKey);
+        var session = new TestPlayer(server, again);
+        await session.Send(Api.GetProfile).Succeeds();
+
+        await server.Connection.SendAsync(Api.SignOut, new SignOutRequest(again.SessionToken, laptop)).Succeeds();
+
+        await session.Send(Api.GetProfile).Fails(ErrorCode.NotLoggedIn);
+        await server.LoginWithKeyAsync(laptop).Fails(ErrorCode.InvalidCredentials);
+        await server.LoginWithKeyAsync(tablet).Succeeds();
+        await ann.Send(Api.GetProfile).Succeeds();
+        await server.LoginWithKeyAsync(ann.SessionToken).Fails(ErrorCode.InvalidCredentials);
+        await server.LoginWithKeyAsync("guessable").Fails(ErrorCode.InvalidRequest);
+        await server.Connection.SendAsync(Api.SignOut, new SignOutRequest("made-up", SecretToken.Create())).Succeeds();
+        Assert.All(
+            [laptop, tablet, bob.DeviceKey!],
+            key => Assert.DoesNotContain(key, server.StoredBytes(), StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
+    public async Task APlayerKeepsTheKeysOfTheLastTenDevicesForAYearAfterEachWasLastUsed()
     {
         await using var server = await TestServer.StartAsync();
         await server.RegisterAsync();
-        await server.RegisterAsync("bob@example.com");
+        var first = await server.RememberDeviceAsync();
+        server.Time.Advance(TimeSpan.FromSeconds(1));
+        var second = await server.RememberDeviceAsync();
+        server.Time.Advance(TimeSpan.FromSeconds(1));
+        await server.LoginWithKeyAsync(first).Succeeds();
+
+        var later = new List<string>();
+        for (var device = 0; device < DeviceKeys.MaxPerPlayer - 1; device++)
+        {
+            server.Time.Advance(TimeSpan.FromSeconds(1));
+            later.Add(await server.RememberDeviceAsync());
+        }
+
+        await server.LoginWithKeyAsync(second).Fails(ErrorCode.InvalidCredentials);
+        foreach (var key in later)
+            await server.LoginWithKeyAsync(key).Succeeds();
+        for (var year = 0; year < 2; year++)
+        {
+            server.Time.Advance(DeviceKeys.Lifetime - TimeSpan.FromDays(1));
+            await server.LoginWithKeyAsync(first).Succeeds();
+        }
+        await server.LoginWithKeyAsync(later[0]).Fails(ErrorCode.InvalidCredentials);
+    }
+
+    [Fact]
+    public async Task GuessingIsThrottledAlikeWithOrWithoutAnAccountAndLocksTheOwnerOutOfNoDevice()
+    {
+        await using var server = await TestServer.StartAsync(options =>
+            options with
+            {
+                TrustedProxies = [IPAddress.Loopback],
+            }
+        );
+        await server.RegisterAsync();
+        var deviceKey = await server.RememberDeviceAsync();
+        var right = new EmailCredentials("ann@example.com", TestServer.Password);
 
         var real = await GuessAtOnce("ann@example.com");
 
         Assert.Equal(real, await GuessAtOnce("nobody@example.com"));
         Assert.Equal(10, real.Count(error => error.Error == ErrorCode.InvalidCredentials));
         await server.LoginAsync().Fails(ErrorCode.TooManyAttempts);
-        for (var login = 0; login < 60; login++)
-            await server.LoginAsync("bob@example.com").Succeeds();
+        Assert.Equal(HttpStatusCode.OK, await server.SendFromAsync("203.0.113.9", Api.LoginWithEmail, right));
+
+        // From as many addresses as it takes, guesses reach the far higher bar of the e-mail address alone.
+        for (var guess = 0; guess < 90; guess++)
+        {
+            var wrong = right with { Password = $"guess-{guess}" };
+            var from = $"198.51.{guess / 200}.{guess % 200 + 1}";
+            Assert.Equal(HttpStatusCode.Unauthorized, await server.SendFromAsync(from, Api.LoginWithEmail, wrong));
+        }
+        Assert.Equal(
+            HttpStatusCode.TooManyRequests,
+            await server.SendFromAsync("203.0.113.9", Api.LoginWithEmail, right)
+        );
+        await server.LoginWithKeyAsync(deviceKey).Succeeds();
         server.Time.Advance(Throttle.Window);
         await server.LoginAsync().Succeeds();
 
@@ -83,6 +164,50 @@ public class AccountTests
                 Enumerable.Range(0, 15).Select(n => server.LoginAsync(email, $"guess-{n}"))
             );
             return [.. replies.Select(reply => reply.Error!).OrderBy(error => error.Error)];
+        }
+    }
+
+    [Fact]
+    public async Task LoginsThatSucceedAreLimitedPerAccountAndPerAddress()
+    {
+        await using var server = await TestServer.StartAsync(options =>
+            options with
+            {
+                TrustedProxies = [IPAddress.Loopback],
+            }
+        );
+        await server.RegisterAsync();
+        var deviceKey = await server.RememberDeviceAsync();
+        var players = Enumerable.Range(0, 11).Select(n => $"player{n}@example.com").ToArray();
+        foreach (var email in players)
+            await server.RegisterAsync(email);
+
+        for (var login = 1; login < 30; login++)
+            await server.LoginAsync().Succeeds();
+        await server.LoginAsync().Fails(ErrorCode.TooManyAttempts);
+        await server.LoginWithKeyAsync(deviceKey).Fails(ErrorCode.TooManyAttempts);
+
+        // A school behind one address: each player logs in as often as one may, and the address is then full.
+        var school = (await Task.WhenAll(players[..10].Select(LogInAsOftenAsMay))).SelectMany(status => status);
+        Assert.All(school, status => Assert.Equal(HttpStatusCode.OK, status));
+        var last = Right(players[10]);
+        Assert.Equal(
+            HttpStatusCode.TooManyRequests,
+            await server.SendFromAsync("198.51.100.1", Api.LoginWithEmail, last)
+        );
+        Assert.Equal(HttpStatusCode.OK, await server.SendFromAsync("198.51.100.2", Api.LoginWithEmail, last));
+
+        server.Time.Advance(Throttle.Window);
+        await server.LoginWithKeyAsync(deviceKey).Succeeds();
+
+        static EmailCredentials Right(string email) => new(email, TestServer.Password);
+
+        async Task<List<HttpStatusCode>> LogInAsOftenAsMay(string email)
+        {
+            var statuses = new List<HttpStatusCode>();
+            for (var login = 0; login < 30; login++)
+                statuses.Add(await server.SendFromAsync("198.51.100.1", Api.LoginWithEmail, Right(email)));
+            return statuses;
         }
     }
 
@@ -143,14 +268,20 @@ public class AccountTests
         await ann.AddStatistic(StatisticNames.Level, 3);
         await bob.AddCoins(7);
 
+        await ann.Send(Api.UpdateDisplayName, new("482-Ann L")).Succeeds();
+        var deviceKey = await server.RememberDeviceAsync();
+
         await ann.Send(Api.DeleteUser).Succeeds();
 
+        // Read at once, journal and all, while the server runs.
+        var stored = server.StoredBytes();
         await otherDevice.Send(Api.GetInventory).Fails(ErrorCode.NotLoggedIn);
         await server.LoginAsync().Fails(ErrorCode.InvalidCredentials);
-        await server.RestartAsync();
-        var stored = server.StoredBytes();
-        Assert.DoesNotContain(ann.Id, stored, StringComparison.Ordinal);
-        Assert.DoesNotContain("ann@example.com", stored, StringComparison.Ordinal);
+        await server.LoginWithKeyAsync(deviceKey).Fails(ErrorCode.InvalidCredentials);
+        Assert.All(
+            [ann.Id, "ann@example.com", "482-Ann L"],
+            trace => Assert.DoesNotContain(trace, stored, StringComparison.Ordinal)
+        );
         Assert.Contains(bob.Id, stored, StringComparison.Ordinal);
         Assert.Equal(7, (await bob.Balances())["CO"]);
     }

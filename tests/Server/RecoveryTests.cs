@@ -18,6 +18,7 @@ public class RecoveryTests
     {
         await using var server = await TestServer.StartAsync();
         var ann = await server.RegisterAsync();
+        var deviceKey = await server.RememberDeviceAsync();
         var olderLink = await AskForLink(server);
         var link = await AskForLink(server);
         for (var guess = 0; guess < 10; guess++)
@@ -33,6 +34,7 @@ public class RecoveryTests
         Assert.Equal(HttpStatusCode.Gone, await Submit(server, TokenOf(link), "stolen-link"));
         Assert.Equal(HttpStatusCode.Gone, await Submit(server, TokenOf(olderLink), "stolen-link"));
         await ann.Send(Api.GetProfile).Fails(ErrorCode.NotLoggedIn);
+        await server.LoginWithKeyAsync(deviceKey).Fails(ErrorCode.InvalidCredentials);
         await server.LoginAsync().Fails(ErrorCode.InvalidCredentials);
         await server.LoginAsync(password: NewPassword).Succeeds();
     }
@@ -63,11 +65,27 @@ public class RecoveryTests
                 await Ask(server, email).Succeeds();
             await Ask(server, email).Fails(ErrorCode.TooManyAttempts);
         }
+        await server.RestartAsync();
 
         Assert.Equal(
             Enumerable.Repeat("To: ann@example.com", 3),
-            Mail(server).Select(path => File.ReadLines(path).First())
+            (await server.MailAsync(3)).Select(path => File.ReadLines(path).First())
         );
+    }
+
+    [Fact]
+    public async Task TheAnswerWaitsForNeitherTheLinkNorItsMail()
+    {
+        var mailer = new HeldMailer();
+        await using var server = await TestServer.StartAsync(options => options with { Mailer = mailer });
+        await server.RegisterAsync();
+
+        await Ask(server, "ann@example.com").WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        await Ask(server, "nobody@example.com").Succeeds();
+
+        mailer.Release();
+        await server.RestartAsync();
+        Assert.Equal(["ann@example.com"], mailer.Letters.Select(letter => letter.To));
     }
 
     [Fact]
@@ -124,12 +142,12 @@ public class RecoveryTests
 
     static async Task<string> AskForLink(TestServer server)
     {
+        var outbox = Path.Combine(server.Folder, BackEnd.OutboxFolder);
+        var mailed = Directory.Exists(outbox) ? Directory.GetFiles(outbox).Length : 0;
         server.Time.Advance(TimeSpan.FromSeconds(1));
         await Ask(server, "ann@example.com").Succeeds();
-        return LinkIn(File.ReadAllText(Mail(server).Max()!));
+        return LinkIn(File.ReadAllText((await server.MailAsync(mailed + 1))[^1]));
     }
-
-    static string[] Mail(TestServer server) => Directory.GetFiles(Path.Combine(server.Folder, BackEnd.OutboxFolder));
 
     static string LinkIn(string text) => text.Split().Single(word => word.Contains("://"));
 
@@ -145,6 +163,24 @@ public class RecoveryTests
             new("confirmation", again ?? password),
         ]);
         return (await server.Browser.PostAsync(Recovery.PagePath, form)).StatusCode;
+    }
+
+    /// <summary>Takes letters, and holds up whoever posts one until it is released.</summary>
+    sealed class HeldMailer : IMailer
+    {
+        readonly TaskCompletionSource released = new();
+
+        public ConcurrentQueue<Letter> Letters { get; } = [];
+
+        public void Release() => released.SetResult();
+
+        public void Post(Letter letter)
+        {
+            released.Task.Wait();
+            Letters.Enqueue(letter);
+        }
+
+        public Task FlushAsync() => Task.CompletedTask;
     }
 
     /// <summary>Plays a mail server that agrees to everything.</summary>

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Http.Json;
 using System.Text;
 using Marivel.Protocol;
 using Marivel.Server;
@@ -49,8 +52,32 @@ sealed class TestServer : IAsyncDisposable
     public async Task<TestPlayer> RegisterAsync(string email = "ann@example.com") =>
         new(this, await Connection.SendAsync(Api.Register, new EmailCredentials(email, Password)).Succeeds());
 
-    public Task<Reply<Login>> LoginAsync(string email = "ann@example.com", string password = Password) =>
-        Connection.SendAsync(Api.LoginWithEmail, new EmailCredentials(email, password));
+    public Task<Reply<Login>> LoginAsync(
+        string email = "ann@example.com",
+        string password = Password,
+        bool rememberDevice = false
+    ) => Connection.SendAsync(Api.LoginWithEmail, new EmailCredentials(email, password, rememberDevice));
+
+    /// <summary>Logs in as a device that is to be remembered, and answers its key.</summary>
+    public async Task<string> RememberDeviceAsync(string email = "ann@example.com") =>
+        (await LoginAsync(email, rememberDevice: true).Succeeds()).DeviceKey!;
+
+    public Task<Reply<Login>> LoginWithKeyAsync(string deviceKey) =>
+        Connection.SendAsync(Api.LoginWithDeviceKey, new DeviceKeyCredentials(deviceKey));
+
+    /// <summary>Makes a sign-in call as if from another network address, which only a trusted proxy may name.</summary>
+    public async Task<HttpStatusCode> SendFromAsync<TRequest>(
+        string address,
+        ApiCall<TRequest, Login> call,
+        TRequest request
+    )
+        where TRequest : class
+    {
+        var body = JsonContent.Create(request, call.RequestJson);
+        body.Headers.Add(Api.TitleHeader, Api.DefaultTitleId);
+        body.Headers.Add("X-Forwarded-For", address);
+        return (await Browser.PostAsync(call.Path, body)).StatusCode;
+    }
 
     /// <summary>All that the data folder holds but for the outbox, as text to search.</summary>
     public string StoredBytes() =>
@@ -63,6 +90,18 @@ sealed class TestServer : IAsyncDisposable
                     return new StreamReader(file, Encoding.Latin1).ReadToEnd();
                 })
         );
+
+    /// <summary>The mail in the outbox, once it holds at least so many; links are mailed after their answer.</summary>
+    public async Task<string[]> MailAsync(int atLeast)
+    {
+        var outbox = Path.Combine(Folder, BackEnd.OutboxFolder);
+        for (var wait = Stopwatch.StartNew(); wait.Elapsed < TimeSpan.FromMinutes(1); await Task.Delay(10))
+        {
+            if (Directory.Exists(outbox) && Directory.GetFiles(outbox) is { } mail && mail.Length >= atLeast)
+                return [.. mail.Order(StringComparer.Ordinal)];
+        }
+        throw new TimeoutException($"The outbox never held {atLeast} mails.");
+    }
 
     public void Write(string file, string text) => File.WriteAllText(Path.Combine(Folder, file), text);
 

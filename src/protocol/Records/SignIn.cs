@@ -6,8 +6,11 @@ public abstract record Confidential
     public sealed override string ToString() => GetType().Name;
 }
 
-/// <summary>An e-mail account's address, whose case does not matter, and its password.</summary>
-public sealed record EmailCredentials(string Email, string Password) : Confidential
+/// <summary>
+/// An e-mail account's address, whose case does not matter, and its password. A device that asks to be remembered is
+/// given a <see cref="Login.DeviceKey"/>, so that it need not keep the password.
+/// </summary>
+public sealed record EmailCredentials(string Email, string Password, bool RememberDevice = false) : Confidential
 {
     public const int MinPasswordLength = 6;
     public const int MaxPasswordLength = 20;
@@ -19,8 +22,18 @@ public sealed record SocialCredentials(string AccessToken) : Confidential;
 /// <summary>An identity token, and the server's connection to whoever issued it.</summary>
 public sealed record OpenIdCredentials(string ConnectionId, string IdToken) : Confidential;
 
-/// <summary>A successful login: whose it is, the token for further calls, and whether it made the account.</summary>
-public sealed record Login(string PlayerId, string SessionToken, bool NewlyCreated) : Confidential;
+/// <summary>A key that one device was given at an e-mail login, to log in with in place of the password.</summary>
+public sealed record DeviceKeyCredentials(string DeviceKey) : Confidential;
+
+/// <summary>
+/// A successful login: whose it is, the token for further calls, and whether it made the account; and, for a device
+/// that asked to be remembered, its device key.
+/// </summary>
+public sealed record Login(string PlayerId, string SessionToken, bool NewlyCreated, string? DeviceKey = null)
+    : Confidential;
+
+/// <summary>The secrets of a device that signs out. Each that is still good is ended.</summary>
+public sealed record SignOutRequest(string? SessionToken, string? DeviceKey) : Confidential;
 
 /// <summary>Asks for a link that sets a new password.</summary>
 public sealed record RecoveryRequest(string Email);

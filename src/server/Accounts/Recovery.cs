@@ -1,38 +1,57 @@
+using System.Threading.Channels;
 using Marivel.Protocol;
+using Microsoft.Extensions.Logging;
 
 namespace Marivel.Server;
 
 /// <summary>Lets a player who forgot their password set a new one, through a mailed link that works once.</summary>
-/// <param name="publicAddress">Where links point. It never comes from a request, whose sender could name any host.</param>
-sealed class Recovery(
-    Database database,
-    Passwords passwords,
-    Tokens links,
-    Limits limits,
-    IMailer mailer,
-    Func<Uri> publicAddress
-)
+sealed class Recovery : IAsyncDisposable
 {
     public const string PagePath = "/recover";
     public const string TokenKey = "token";
 
-    public async Task<Nothing> SendLinkAsync(RecoveryRequest request, Caller caller)
+    readonly Database database;
+    readonly Passwords passwords;
+    readonly Tokens links;
+    readonly Limits limits;
+    readonly IMailer mailer;
+
+    // Where links point. It never comes from a request, whose sender could name any host.
+    readonly Func<Uri> publicAddress;
+    readonly ILogger log;
+
+    // Asked for links are made and mailed here, after the answer, so that its time tells nothing of the account.
+    readonly Channel<string> asked = Channel.CreateUnbounded<string>(new() { SingleReader = true });
+    readonly Task worker;
+
+    public Recovery(
+        Database database,
+        Passwords passwords,
+        Tokens links,
+        Limits limits,
+        IMailer mailer,
+        Func<Uri> publicAddress,
+        ILogger log
+    )
+    {
+        (this.database, this.passwords, this.links, this.limits) = (database, passwords, links, limits);
+        (this.mailer, this.publicAddress, this.log) = (mailer, publicAddress, log);
+        worker = Task.Run(MailLinksAsync);
+    }
+
+    /// <summary>Answers before anything is looked up, so alike for every address.</summary>
+    public Task<Nothing> SendLinkAsync(RecoveryRequest request, Caller caller)
     {
         var email = EmailAddress.Normalize(request.Email);
         limits.RecoveriesPerAddress.Admit(caller.Address);
         limits.RecoveriesPerEmail.Admit(email);
-
-        var token = await database.TransactAsync(db =>
-            Players.WithEmail(db, email) is { } player ? links.Issue(player) : null
-        );
-        if (token is not null)
-            mailer.Post(LetterTo(email, WebPages.At(publicAddress(), $"{PagePath}?{TokenKey}={token}")));
-        return Nothing.Value;
+        asked.Writer.TryWrite(email);
+        return Task.FromResult(Nothing.Value);
     }
 
     public Task<bool> IsGoodAsync(string token) => database.TransactAsync(db => links.Holder(db, token) is not null);
 
-    /// <summary>Sets the password and ends every session and link. False when the link is no longer good.</summary>
+    /// <summary>Sets the password and ends every session, device key and link. False when the link is no longer good.</summary>
     public async Task<bool> SetPasswordAsync(string token, string password)
     {
         var hash = passwords.Hash(password);
@@ -43,9 +62,36 @@ sealed class Recovery(
 
             Players.SetPasswordHash(player, hash);
             Tokens.RevokeAll(player);
-            limits.FailedLoginsPerEmail.Reset(Players.EmailOf(player));
+            DeviceKeys.RevokeAll(player);
+            limits.ForgiveFailedLogins(Players.EmailOf(player));
             return true;
         });
+    }
+
+    /// <summary>Mails the links that were asked for before this.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        asked.Writer.TryComplete();
+        await worker.ConfigureAwait(false);
+    }
+
+    async Task MailLinksAsync()
+    {
+        await foreach (var email in asked.Reader.ReadAllAsync())
+        {
+            try
+            {
+                var token = await database.TransactAsync(db =>
+                    Players.WithEmail(db, email) is { } player ? links.Issue(player) : null
+                );
+                if (token is not null)
+                    mailer.Post(LetterTo(email, WebPages.At(publicAddress(), $"{PagePath}?{TokenKey}={token}")));
+            }
+            catch (Exception fault) when (fault is not OutOfMemoryException)
+            {
+                log.LogError(fault, "A recovery link could not be made.");
+            }
+        }
     }
 
     static Letter LetterTo(string email, Uri link) =>

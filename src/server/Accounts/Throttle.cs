@@ -4,10 +4,15 @@ namespace Marivel.Server;
 
 /// <summary>
 /// Allows each key a number of attempts in a quarter of an hour. An attempt is counted before its outcome is known,
-/// so a burst of them sent at once gets no further than the same sent in turn.
+/// so a burst of them sent at once gets no further than the same sent in turn; a throttle of failures, or of
+/// successes, takes it back once its outcome is the other.
 /// </summary>
-sealed class Throttle(int limit, TimeProvider time)
+sealed class Throttle(int limit, TimeProvider time, Outcome counts = Outcome.Any)
 {
+    public int Limit => limit;
+
+    public Outcome Counts => counts;
+
     public static readonly TimeSpan Window = TimeSpan.FromMinutes(15);
 
     readonly Dictionary<string, (int Attempts, DateTimeOffset Ends)> windows = [];
@@ -43,11 +48,14 @@ sealed class Throttle(int limit, TimeProvider time)
         }
     }
 
-    /// <summary>Takes back all of a key's attempts.</summary>
-    public void Reset(string key)
+    /// <summary>Takes back all of the attempts of each key that matches.</summary>
+    public void Reset(Func<string, bool> matches)
     {
         lock (gate)
-            windows.Remove(key);
+        {
+            foreach (var key in windows.Keys.Where(matches))
+                windows.Remove(key);
+        }
     }
 
     void SweepNowAndThen(DateTimeOffset now)
@@ -62,4 +70,12 @@ sealed class Throttle(int limit, TimeProvider time)
                 windows.Remove(key);
         }
     }
+}
+
+/// <summary>Which attempts a throttle counts.</summary>
+enum Outcome
+{
+    Any,
+    Failure,
+    Success,
 }

@@ -22,6 +22,10 @@ sealed class Tokens(string purpose, TimeSpan lifetime, TimeProvider time)
     public static void RevokeAll(Player player) =>
         player.Db.Execute("DELETE FROM tokens WHERE player = @Id", new { player.Id });
 
+    /// <summary>Ends the token, whoever's it is.</summary>
+    public void Revoke(SqliteConnection db, string token) =>
+        db.Execute("DELETE FROM tokens WHERE hash = @hash AND purpose = @purpose", new { hash = Hash(token), purpose });
+
     public string Issue(Player player)
     {
         var token = SecretToken.Create();

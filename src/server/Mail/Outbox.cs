@@ -11,11 +11,11 @@ sealed class Outbox(string folder, TimeProvider time, ILogger log) : IMailer
         var path = Path.Combine(folder, name);
         try
         {
-            PrivateFolder.Create(folder);
-            File.WriteAllText(path, $"To: {letter.To}\nSubject: {letter.Subject}\n\n{letter.Text}\n");
+            PrivateFolder.Secure(folder);
+            PrivateFolder.WriteFile(path, $"To: {letter.To}\nSubject: {letter.Subject}\n\n{letter.Text}\n");
             log.LogInformation("No mail server is set, so a mail was written to {Path}.", path);
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             log.LogError(fault, "A mail could not be written to {Path}.", path);
         }

@@ -18,10 +18,14 @@ sealed class Database : IAsyncDisposable
     // A device forgets an upload once it is answered, so a commit has to outlast a power cut.
     const string Pragmas = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA secure_delete = ON;";
 
+    // What SQLite keeps beside the database while it runs.
+    static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+
     readonly string dataFolder;
     readonly Channel<Job> queue = Channel.CreateUnbounded<Job>(new() { SingleReader = true });
     readonly Task worker;
     SqliteConnection? connection;
+    bool checkpointDue;
 
     public Database(string dataFolder)
     {
@@ -47,6 +51,12 @@ sealed class Database : IAsyncDisposable
         ObjectDisposedException.ThrowIf(!queue.Writer.TryWrite(job), this);
         return job.Outcome.Task;
     }
+
+    /// <summary>
+    /// Has the transaction that asks, once committed, copied into the database and the journal emptied, so that what
+    /// it deleted is gone from the files before its caller hears of it.
+    /// </summary>
+    public void CheckpointAfterCommit() => checkpointDue = true;
 
     public async ValueTask DisposeAsync()
     {
@@ -94,14 +104,27 @@ sealed class Database : IAsyncDisposable
             transaction.Release(Savepoint);
         }
         transaction.Commit();
+
+        if (checkpointDue)
+        {
+            checkpointDue = false;
+            connection.Execute("PRAGMA wal_checkpoint(TRUNCATE);");
+        }
     }
 
     SqliteConnection Open()
     {
-        PrivateFolder.Create(dataFolder);
+        // SQLite gives its journals the mode of the database, so a private database keeps them private too.
+        var path = Path.Combine(dataFolder, FileName);
+        PrivateFolder.Secure(dataFolder);
+        if (!File.Exists(path))
+            PrivateFolder.WriteFile(path, "");
+        foreach (var file in Companions.Select(suffix => path + suffix).Prepend(path))
+            PrivateFolder.SecureFile(file);
+
         var settings = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(dataFolder, FileName),
+            DataSource = path,
             ForeignKeys = true,
             Pooling = false,
         };

@@ -17,6 +17,15 @@ CREATE TABLE IF NOT EXISTS tokens (
 ) WITHOUT ROWID;
 CREATE INDEX IF NOT EXISTS tokens_by_player ON tokens (player);
 
+-- The keys that let a device log in again without its password, one for each device. Times are seconds since 1970.
+CREATE TABLE IF NOT EXISTS device_keys (
+  hash BLOB PRIMARY KEY,
+  player TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+  issued INTEGER NOT NULL,
+  last_used INTEGER NOT NULL
+) WITHOUT ROWID;
+CREATE INDEX IF NOT EXISTS device_keys_by_player ON device_keys (player, last_used);
+
 -- Read-only data and user data.
 CREATE TABLE IF NOT EXISTS player_data (
   player TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
