@@ -80,7 +80,9 @@ public class RecoveryTests
         await using var server = await TestServer.StartAsync(options => options with { Mailer = mailer });
         await server.RegisterAsync();
 
-        await Ask(server, "ann@example.com").WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        await Ask(server, "ann@example.com")
+            .WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken)
+            .Succeeds();
         await Ask(server, "nobody@example.com").Succeeds();
 
         mailer.Release();
