@@ -37,11 +37,11 @@ public sealed class ClockTests : IDisposable
     public void It_asks_every_minute_until_it_is_told_and_ignores_the_zone()
     {
         using var host = Start().Advance(59);
-        service.Answer = """{ "datetime": "2024-05-06T10:20:30.987+02:00" }""";
+        service.Answer = """{ "datetime": "2027-03-11T10:20:30.987+02:00" }""";
         Assert.Equal(1, service.Requests);
 
         host.WaitUntil(() => WorldTimeAPI.Instance!.IsTimeLoaded, seconds: 2);
-        Assert.Equal(new DateTime(2024, 5, 6, 10, 20, 30), WorldTimeAPI.Now);
+        Assert.Equal(new DateTime(2027, 3, 11, 10, 20, 30), WorldTimeAPI.Now);
 
         host.Advance(61);
         Assert.Equal(2, service.Requests);
@@ -51,14 +51,54 @@ public sealed class ClockTests : IDisposable
     [InlineData("<html>")]
     [InlineData("""{ "datetime": "soon" }""")]
     [InlineData("""{ "datetime": "2024-13-45T10:20:30" }""")]
-    public void Nonsense_leaves_it_running_as_it_was(string answer)
+    [InlineData("""{ "datetime": "9999-12-31T23:59:59" }""")]
+    [InlineData("""{ "datetime": "2027-03-07T23:00:00" }""")]
+    [InlineData("""{ "datetime": "2027-03-12T13:00:00" }""")]
+    public void Nonsense_and_a_time_far_from_the_devices_leave_it_running_as_it_was(string answer)
     {
         service.Answer = answer;
 
-        using var host = Start();
+        using (var host = Start())
+        {
+            host.Advance(5);
+            Assert.Equal(device.Time.GetLocalNow().DateTime, WorldTimeAPI.Now, Moment);
+            Assert.False(WorldTimeAPI.Instance!.IsTimeLoaded);
+        }
+
+        service.Answer = null;
+        using var again = Start();
+        Assert.Equal(device.Time.GetLocalNow().DateTime, WorldTimeAPI.Now, Moment);
+    }
+
+    [Theory]
+    [InlineData(9999, 12, 31)]
+    [InlineData(1, 1, 1)]
+    [InlineData(2200, 1, 1)]
+    public void A_stored_reading_that_no_clock_could_have_made_gives_way_to_the_devices(int year, int month, int day)
+    {
+        using (Bare.Start(device))
+            StorageManager.SetLocalTimeStamp("WorldTime.CurrentTime", new DateTime(year, month, day, 23, 59, 59));
+
+        using var again = Start().Advance(5);
 
         Assert.Equal(device.Time.GetLocalNow().DateTime, WorldTimeAPI.Now, Moment);
-        Assert.False(WorldTimeAPI.Instance!.IsTimeLoaded);
+        Assert.Contains(device.Warnings, warning => warning.Contains("cannot be right", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_quit_after_the_answer_keeps_the_time_played_since()
+    {
+        var answer = device.Time.GetLocalNow().DateTime.AddHours(3);
+        service.Answer = $$"""{ "datetime": "{{answer:yyyy-MM-ddTHH:mm:ss}}" }""";
+        using (var host = Start())
+        {
+            host.WaitUntil(() => WorldTimeAPI.Instance!.IsTimeLoaded, seconds: 2);
+            device.Time.Advance(TimeSpan.FromHours(5));
+        }
+
+        service.Answer = null;
+        using var again = Start();
+        Assert.Equal(answer.AddHours(5), WorldTimeAPI.Now, Moment);
     }
 
     [Fact]

@@ -13,6 +13,24 @@ public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
     const string CurrentTimeKey = "WorldTime.CurrentTime";
     const float RetrySeconds = 60;
 
+    /// <summary>A game that is killed loses at most this much of its reading.</summary>
+    const float StoreSeconds = 60;
+
+    /// <summary>
+    /// No clock this game ran on read a time outside these years. The later one also keeps every timer's arithmetic
+    /// centuries clear of the last date there is.
+    /// </summary>
+    static readonly DateTime Earliest = new(2000, 1, 1);
+
+    static readonly DateTime Latest = new(2200, 1, 1);
+
+    /// <summary>
+    /// How far an answer may be from the device's clock. Each tells the time of its own zone, and no two zones are more
+    /// than 26 hours apart; two days leave room for a device clock a few hours wrong. An answer further off is more
+    /// likely wrong than the device, and taking it would make every timer stamped by it wait for the difference.
+    /// </summary>
+    static readonly TimeSpan MostDrift = TimeSpan.FromDays(2);
+
     DateTime currentDateTime;
     long readAt;
 
@@ -49,13 +67,17 @@ public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
 
     public void SaveCurrentTime()
     {
-        StorageManager.SetLocalTimeStamp(CurrentTimeKey, GetCurrentDateTime());
+        StoreReading();
         StorageManager.AppStateUpdated();
     }
 
-    protected override void OnInstalled() => Set(StorageManager.LocalTimeStamp(CurrentTimeKey) ?? DeviceTime);
+    protected override void OnInstalled() => Set(StoredReading() ?? Within(DeviceTime));
 
-    protected override void OnStart() => StartRoutine(GetRealDateTimeFromAPI());
+    protected override void OnStart()
+    {
+        StartRoutine(GetRealDateTimeFromAPI());
+        Repeat(StoreSeconds, StoreSeconds, StoreReading);
+    }
 
     protected override void OnPause(bool paused)
     {
@@ -63,13 +85,34 @@ public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
             SaveCurrentTime();
     }
 
-    protected override void OnQuit()
-    {
-        if (!IsTimeLoaded)
-            SaveCurrentTime();
-    }
+    // Whether or not the back end answered: the next start goes on from here.
+    protected override void OnQuit() => SaveCurrentTime();
 
     void Set(DateTime time) => (currentDateTime, readAt) = (time, Time.GetTimestamp());
+
+    void StoreReading() => StorageManager.SetLocalTimeStamp(CurrentTimeKey, GetCurrentDateTime());
+
+    /// <summary>The reading the last run stored, unless no clock could have read it.</summary>
+    static DateTime? StoredReading()
+    {
+        if (StorageManager.LocalTimeStamp(CurrentTimeKey) is not { } stored)
+            return null;
+        if (InYears(stored))
+            return stored;
+
+        Log.Warning($"The stored reading {stored:O} cannot be right; the clock starts from the device's.");
+        return null;
+    }
+
+    static bool Believable(DateTime answer) =>
+        InYears(answer) && (!InYears(DeviceTime) || (answer - DeviceTime).Duration() <= MostDrift);
+
+    static bool InYears(DateTime time) => time >= Earliest && time < Latest;
+
+    static DateTime Within(DateTime time) =>
+        time < Earliest ? Earliest
+        : time > Latest ? Latest
+        : time;
 
     IEnumerable<Wait> GetRealDateTimeFromAPI()
     {
@@ -96,6 +139,11 @@ public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
         if (ParseDateTime(answer.Datetime) is not { } time)
         {
             Log.Warning("The time service's answer holds no date and time of day.");
+            return;
+        }
+        if (!Believable(time))
+        {
+            Log.Warning($"The time service's answer {time:O} cannot be right beside the device's {DeviceTime:O}.");
             return;
         }
 
