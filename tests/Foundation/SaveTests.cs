@@ -56,9 +56,7 @@ public sealed class SaveTests : IDisposable
     [InlineData("{\"coinBalance\":")]
     [InlineData("[1]")]
     [InlineData("{\"$type\":7}")]
-    [InlineData("{" + ValueMap + ",\"coinBalance\":1.5}")]
-    [InlineData("{" + ValueMap + ",\"coinBalance\":1,\"coinBalance\":2}")]
-    [InlineData("{" + ValueMap + ",\"coinBalance\":1,\"x\":{\"$type\":\"System.Diagnostics.Process, System\"}}")]
+    [InlineData("{\"$type\":\"System.Diagnostics.Process, System\",\"coinBalance\":1}")]
     public void An_unreadable_document_is_kept_aside_once_and_the_game_goes_on(string text)
     {
         using (var host = new HeadlessHost(device))
@@ -77,6 +75,48 @@ public sealed class SaveTests : IDisposable
             Enumerable.Range(1, 3).Select(n => again.App.Preferences.GetString($"localSettings.unreadable-{n}"))
         );
         Assert.Equal(2, device.Errors.Count());
+    }
+
+    [Fact]
+    public void An_entry_that_cannot_be_read_costs_only_itself_and_is_named_in_the_log()
+    {
+        const string NumberMap = "\"$type\":\"Map<String, Int32>, Marivel\"";
+        var settings =
+            "{"
+            + ValueMap
+            + ",\"coinBalance\":250,\"levelTries\":1.5,\"starBalance\":1,\"starBalance\":7,\"odd\":{\"$type\":"
+            + "\"System.Diagnostics.Process, System\"},\"flags\":{"
+            + ValueMap
+            + ",\"seen\":true,\"half\":[1]},\"untyped\":{\"x\":1}}";
+        var appState =
+            "{" + ValueMap + ",\"playfab\":{" + ValueMap + ",\"amounts\":{" + NumberMap + ",\"CO\":-30,\"ST\":5e10}}}";
+        using (var host = new HeadlessHost(device))
+        {
+            host.App.Preferences.SetString("localSettings", settings);
+            host.App.Preferences.SetString(StorageManager.LOCAL_APP_STATE_KEY, appState);
+        }
+
+        using var again = Bare.Start(device);
+
+        Assert.Equal((250L, 7L), (StorageManager.LocalValue("coinBalance"), StorageManager.LocalValue("starBalance")));
+        Assert.Null(StorageManager.LocalValue("levelTries"));
+        Assert.Null(StorageManager.LocalValue("odd"));
+        Assert.Equal((true, false), (StorageManager.LocalFlag("seen"), StorageManager.HasLocalFlag("half")));
+        Assert.Equal(1L, Assert.IsType<Dictionary<string, object>>(StorageManager.LocalValue("untyped"))["x"]);
+        var amounts = Assert.IsType<Dictionary<string, int>>(StorageManager.PlayfabObject["amounts"]);
+        Assert.Equal(new Dictionary<string, int> { ["CO"] = -30 }, amounts);
+
+        Assert.Equal(settings, again.App.Preferences.GetString("localSettings.unreadable-1"));
+        Assert.Equal(appState, again.App.Preferences.GetString($"{StorageManager.LOCAL_APP_STATE_KEY}.unreadable-1"));
+        Assert.Collection(
+            device.Errors,
+            error => Assert.Contains("\"playfab/amounts/ST\" could not be read", error),
+            error =>
+                Assert.Contains(
+                    "\"levelTries\", \"starBalance (given twice)\", \"odd\", \"flags/half\" could not",
+                    error
+                )
+        );
     }
 
     [Fact]

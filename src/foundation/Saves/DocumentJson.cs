@@ -37,18 +37,18 @@ static class DocumentJson
         return Encoding.UTF8.GetString(bytes.WrittenSpan);
     }
 
-    /// <exception cref="JsonException">The text is not a document.</exception>
-    public static Dictionary<string, object> ObjectFromJson(string text)
+    /// <summary>
+    /// Every entry that reads, at any depth. One that does not (a number that is not whole, a map of an unknown kind) is
+    /// left out and its place named in <paramref name="lost"/>, as "flags/name" for an entry of a nested map. A map
+    /// that does not say its kind is taken as a map of any values, which is what the document itself is.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not a document at all.</exception>
+    public static Dictionary<string, object> ObjectFromJson(string text, List<string> lost)
     {
-        try
-        {
-            return Read(JsonElement.Parse(text)) as Dictionary<string, object>
-                ?? throw new JsonException("The document is not a map of values.");
-        }
-        catch (Exception fault) when (fault is FormatException or InvalidOperationException or ArgumentException)
-        {
-            throw new JsonException(fault.Message, fault);
-        }
+        var document = JsonElement.Parse(text);
+        if (document.ValueKind != JsonValueKind.Object || KindOf(document) is not (ValueMap or null))
+            throw new JsonException("The document is not a map of values.");
+        return ReadValues(document, "", lost);
     }
 
     static void Write(Utf8JsonWriter json, object value)
@@ -93,28 +93,79 @@ static class DocumentJson
         json.WriteEndObject();
     }
 
-    static object Read(JsonElement value) =>
+    /// <summary>The value, or null when it is of no kind that a document holds.</summary>
+    static object? Read(JsonElement value, string path, List<string> lost) =>
         value.ValueKind switch
         {
             JsonValueKind.True or JsonValueKind.False => value.GetBoolean(),
-            JsonValueKind.Number => value.GetInt64(),
-            JsonValueKind.String => DateIn(value.GetRawText()[1..^1]) ?? (object)value.GetString()!,
-            JsonValueKind.Object => ReadMap([.. value.EnumerateObject()]),
-            _ => throw new JsonException($"A document holds no {value.ValueKind}."),
+            JsonValueKind.Number => value.TryGetInt64(out var number) ? number : null,
+            JsonValueKind.String => DateIn(value.GetRawText()[1..^1]) ?? (object?)Text(value),
+            JsonValueKind.Object => KindOf(value) switch
+            {
+                ValueMap or null => ReadValues(value, path, lost),
+                NumberMap => ReadNumbers(value, path, lost),
+                _ => null,
+            },
+            _ => null,
         };
 
-    static object ReadMap(JsonProperty[] members)
+    static Dictionary<string, object> ReadValues(JsonElement map, string path, List<string> lost)
     {
-        if (members is not [{ Name: TypeMember } type, .. var entries])
-            throw new JsonException($"A map does not begin with \"{TypeMember}\".");
-
-        return type.Value.GetString() switch
-        {
-            ValueMap => entries.ToDictionary(entry => entry.Name, entry => Read(entry.Value)),
-            NumberMap => entries.ToDictionary(entry => entry.Name, entry => entry.Value.GetInt32()),
-            var unknown => throw new JsonException($"\"{unknown}\" is not a kind of map."),
-        };
+        var values = new Dictionary<string, object>();
+        foreach (var (name, place, entry) in Entries(map, path, lost))
+            if (Read(entry, place, lost) is { } value)
+                values[name] = value;
+            else
+                lost.Add(place);
+        return values;
     }
+
+    static Dictionary<string, int> ReadNumbers(JsonElement map, string path, List<string> lost)
+    {
+        var numbers = new Dictionary<string, int>();
+        foreach (var (name, place, entry) in Entries(map, path, lost))
+            if (entry.ValueKind == JsonValueKind.Number && entry.TryGetInt32(out var number))
+                numbers[name] = number;
+            else
+                lost.Add(place);
+        return numbers;
+    }
+
+    /// <summary>The entries of a map in their order, each with its place in the document; of a key given twice, the last.</summary>
+    static IEnumerable<(string Name, string Place, JsonElement Value)> Entries(
+        JsonElement map,
+        string path,
+        List<string> lost
+    )
+    {
+        foreach (var entries in map.EnumerateObject().Where(member => member.Name != TypeMember).GroupBy(m => m.Name))
+        {
+            var place = path.Length == 0 ? entries.Key : $"{path}/{entries.Key}";
+            if (entries.Skip(1).Any())
+                lost.Add($"{place} (given twice)");
+            yield return (entries.Key, place, entries.Last().Value);
+        }
+    }
+
+    /// <summary>Null for a text that holds half of a character.</summary>
+    static string? Text(JsonElement text)
+    {
+        try
+        {
+            return text.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    static string? KindOf(JsonElement map) =>
+        map.TryGetProperty(TypeMember, out var kind)
+            ? kind.ValueKind == JsonValueKind.String
+                ? kind.GetString()
+                : ""
+            : null;
 
     static DateTime? DateIn(string text) =>
         DateTime.TryParseExact(

@@ -118,12 +118,24 @@ public sealed class StorageManager : Manager<StorageManager>
         return map;
     }
 
+    /// <summary>What reads of a stored document: an entry that does not costs only itself, and the whole is kept aside.</summary>
     static Map? Load(string key)
     {
         var text = Preferences.Current.GetString(key);
+        if (text.Length == 0)
+            return null;
+
+        var lost = new List<string>();
         try
         {
-            return text.Length == 0 ? null : DocumentJson.ObjectFromJson(text);
+            var document = DocumentJson.ObjectFromJson(text, lost);
+            if (lost.Count > 0)
+                Log.Error(
+                    $"Of the saved \"{key}\", {string.Join(", ", lost.Select(place => $"\"{place}\""))} could not be "
+                        + $"read and {(lost.Count == 1 ? "was" : "were")} left out; the whole was kept as "
+                        + $"\"{KeepAside(key, text)}\"."
+                );
+            return document;
         }
         catch (JsonException fault)
         {
