@@ -85,6 +85,27 @@ public sealed class ProgressionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(int.MaxValue, 0, 0, "A1", 13)]
+    [InlineData(-4, 1, 2, "A1", 1)]
+    [InlineData(12, 7, 99, "A1", 13)]
+    [InlineData(12, 1, 2, "B3", 13)]
+    public void A_stored_place_out_of_range_is_read_as_the_nearest_there_is(
+        int progress,
+        int world,
+        int level,
+        string id,
+        int number
+    )
+    {
+        host.App.Preferences.SetInt("LevelManager.ProgressLevel", progress);
+        host.App.Preferences.SetInt("LevelManager.CurrentWorld", world);
+        host.App.Preferences.SetInt("LevelManager.CurrentLevel", level);
+        Restart();
+
+        Assert.Equal((id, number), Current);
+    }
+
+    [Theory]
     [InlineData(6, -1, "A6", 6)]
     [InlineData(7, -1, "B1", 7)]
     [InlineData(2, 1, "B3", 9)]

@@ -30,6 +30,12 @@ public sealed class EventManager : Manager<EventManager>, ICollectionEvent
     public IReadOnlyList<EventRewards[]> RewardsPerStage => rewardsPerStage;
     public bool EventCleared => eventCleared;
 
+    /// <summary>Whether the bubbles waiting to be credited complete the current stage.</summary>
+    public bool StageDue =>
+        !eventCleared
+        && currentStage < MaxStage
+        && (long)amountCollected + PreviousLevelCollectionAmount >= amountToCollectPerStage[currentStage];
+
     /// <summary>Credits bubbles; one call may finish several stages, and what is over goes into the next.</summary>
     public void UpdateAmountCollected(int amountToAdd)
     {
@@ -87,18 +93,52 @@ public sealed class EventManager : Manager<EventManager>, ICollectionEvent
 
     protected override void OnStart()
     {
-        if (StorageManager.LocalValue(CountKey) is long count)
-            amountCollected = (int)count;
-        if (StorageManager.LocalValue(StageKey) is long stage)
-            currentStage = (int)stage;
+        Restore();
+        PullFromRemoteConfig(ConfigAccessManager.AccessEventCache());
+    }
+
+    /// <summary>
+    /// Takes up the stored week. A value that no week of the event could have stored is left out and named in the log:
+    /// a stage outside the table starts the week's stages again, so that no reward is lost, and a stage past the last
+    /// one means the event was cleared.
+    /// </summary>
+    void Restore()
+    {
+        if (Stored(CountKey, 0, int.MaxValue) is { } count)
+            amountCollected = count;
+        if (Stored(StageKey, 0, MaxStage) is { } stage)
+            currentStage = stage;
         eventCleared = StorageManager.LocalFlag(ClearedFlag);
+        if (currentStage == MaxStage && !eventCleared)
+        {
+            Log.Warning(
+                $"The stored \"{StageKey}\" {currentStage} is past the last stage: the event counts as cleared."
+            );
+            eventCleared = true;
+            StorageManager.SetLocalFlag(ClearedFlag, true);
+        }
+
+        var color = StorageManager.LocalValue(ColorKey);
+        if (color is null)
+            return;
         if (
-            Convert.ToString(StorageManager.LocalValue(ColorKey), CultureInfo.InvariantCulture) is { } color
-            && Enum.TryParse<BubbleColor>(color, out var goal)
+            Enum.TryParse<BubbleColor>(Convert.ToString(color, CultureInfo.InvariantCulture), out var goal)
+            && goal != BubbleColor.None
             && Enum.IsDefined(goal)
         )
             eventGoal = goal;
-        PullFromRemoteConfig(ConfigAccessManager.AccessEventCache());
+        else
+            Log.Warning($"The stored \"{ColorKey}\" {color} is no colour; the event collects {eventGoal} bubbles.");
+    }
+
+    static int? Stored(string key, int least, int most)
+    {
+        var value = StorageManager.LocalValue(key);
+        if (value is long number && number >= least && number <= most)
+            return (int)number;
+        if (value is not null)
+            Log.Warning($"The stored \"{key}\" {value} is out of range and was left out.");
+        return null;
     }
 
     bool Apply(string[] fields)

@@ -105,11 +105,18 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
     protected override void OnInstalled()
     {
         var preferences = Preferences.Current;
-        CurrentProgressLevel = Math.Max(0, preferences.GetInt(ProgressLevelKey));
+
+        // Past the last level the progression stands still at the count of levels, so no more can have been cleared.
+        var stored = preferences.GetInt(ProgressLevelKey);
+        CurrentProgressLevel = Math.Clamp(stored, 0, catalogue.LevelCount);
+        if (CurrentProgressLevel != stored)
+            Log.Warning(
+                $"The stored \"{ProgressLevelKey}\" {stored} is out of range; {CurrentProgressLevel} levels count as cleared."
+            );
 
         // The stored place counts only among the endless levels, and an update may have removed it.
-        var stored = new LevelPlace(preferences.GetInt(CurrentWorldKey), preferences.GetInt(CurrentLevelKey));
-        place = catalogue.PlaceOf(CurrentLevelNumber) ?? (catalogue.Contains(stored) ? stored : default);
+        var endless = new LevelPlace(preferences.GetInt(CurrentWorldKey), preferences.GetInt(CurrentLevelKey));
+        place = catalogue.PlaceOf(CurrentLevelNumber) ?? (catalogue.Contains(endless) ? endless : default);
         catalogue.ReadAhead(place);
     }
 

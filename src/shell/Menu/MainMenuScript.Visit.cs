@@ -17,12 +17,9 @@ public sealed partial class MainMenuScript
         new()
         {
             HasEvent = LiveEvent is not null,
-            EventStageDue =
-                LiveEvent is { EventCleared: false } live
-                && live.AmountCollected + live.PreviousLevelCollectionAmount
-                    >= live.AmountToCollectPerStage[live.CurrentStage],
+            EventStageDue = LiveEvent?.StageDue ?? false,
             EventBubblesPending = LiveEvent?.PreviousLevelCollectionAmount ?? 0,
-            Level = LevelManager.GetCurrentLevel()?.LevelNumber ?? 1,
+            Level = LevelNumber,
             Stars = CurrencyManager.GetStarBalance(),
             StarsEarned = GameAccessLayer.StarsEarned,
             DailyChestAvailable = CurrencyManager.IsDailyChestAvailable(),
@@ -36,15 +33,29 @@ public sealed partial class MainMenuScript
 
     void Decide()
     {
-        var visit = Visit();
-        if (visit.ShowsFirstRun)
+        if (MenuVisit.FirstRunDue(LevelNumber, StorageManager.LocalFlag(FirstLevelTutorialDisplayed)))
         {
             DisplayFTUETutorial();
             ToggleInteractability(true);
             return;
         }
 
+        // The cards come first: whatever the rest of the visit meets, the player can still start a level.
         InitializeWorldOptions();
+        try
+        {
+            Present(Visit());
+        }
+        catch
+        {
+            blocked = false;
+            ToggleInteractability(true);
+            throw;
+        }
+    }
+
+    void Present(MenuVisit visit)
+    {
         autoStartLevel = visit.AutoStartLevel;
         // An introduction waits for the stars to land, so that the player sees what the level earned first.
         if (visit.Animates)
@@ -62,6 +73,8 @@ public sealed partial class MainMenuScript
         if (!blocked)
             ToggleInteractability(true);
     }
+
+    static int LevelNumber => LevelManager.GetCurrentLevel()?.LevelNumber ?? 1;
 
     void Introduce(MenuPrompt prompt)
     {

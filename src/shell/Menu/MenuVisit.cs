@@ -48,7 +48,9 @@ public sealed record MenuVisit
     bool BonusLevelOpen => Stars + StarsEarned >= StarsPerBonus;
 
     /// <summary>The first-run panel takes the whole visit.</summary>
-    public bool ShowsFirstRun => Level == 1 && !FirstRunShown;
+    public bool ShowsFirstRun => FirstRunDue(Level, FirstRunShown);
+
+    public static bool FirstRunDue(int level, bool firstRunShown) => level == 1 && !firstRunShown;
 
     /// <summary>Whether the next level's start dialog may open by itself once the animations are over.</summary>
     public bool AutoStartLevel =>
