@@ -8,7 +8,24 @@ static class DailyChestTimer
 
     static readonly TimeSpan Period = TimeSpan.FromHours(22);
 
-    public static bool IsAvailable => !IsCounting && Saved.TimeUntilStamp(ResetKey) is null;
+    public static bool IsAvailable => !IsCounting && Left is null;
+
+    /// <summary>
+    /// The wait left, or null once it is over. One longer than a whole period was stamped by a clock that was ahead of
+    /// this one, and is cut to a period from now.
+    /// </summary>
+    static TimeSpan? Left
+    {
+        get
+        {
+            if (Saved.TimeUntilStamp(ResetKey) is not { } left || left <= Period)
+                return Saved.TimeUntilStamp(ResetKey);
+
+            Log.Warning($"The daily chest's wait of {left} is longer than its {Period}; it ends a period from now.");
+            Saved.StampIn(ResetKey, Period);
+            return Period;
+        }
+    }
 
     static bool IsCounting
     {
@@ -28,7 +45,7 @@ static class DailyChestTimer
     /// <summary>Asking is also what ends a wait whose time has come.</summary>
     public static string CountdownText()
     {
-        var left = IsCounting ? Saved.TimeUntilStamp(ResetKey) : null;
+        var left = IsCounting ? Left : null;
         if (IsCounting && left is null)
             IsCounting = false;
         return TimeLeftText.PaddedHours(left);

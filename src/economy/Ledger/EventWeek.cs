@@ -6,7 +6,10 @@ static class EventWeek
     const string ResetKey = "CurrencyManager.EventResetTime";
     const int DaysInWeek = 7;
 
-    public static TimeSpan TimeLeft => Saved.TimeUntilDate(ResetKey) ?? TimeSpan.Zero;
+    /// <summary>The longest a week can run: from a Sunday to the Monday after the next.</summary>
+    static readonly TimeSpan LongestWeek = TimeSpan.FromDays(DaysInWeek + 1);
+
+    public static TimeSpan TimeLeft => Reset - WorldTimeAPI.Now is { Ticks: > 0 } left ? left : TimeSpan.Zero;
 
     public static bool IsScheduled => StorageManager.LocalValue(ResetKey) is DateTime;
 
@@ -19,9 +22,26 @@ static class EventWeek
 
     public static bool HasEnded()
     {
-        var ended = StorageManager.LocalValue(ResetKey) is DateTime reset && WorldTimeAPI.Now > reset;
+        var ended = Reset is { } reset && WorldTimeAPI.Now > reset;
         if (ended)
             Log.Info("Returning to reset");
         return ended;
+    }
+
+    /// <summary>
+    /// When the week ends. A week longer than any was stamped by a clock that was ahead of this one, and ends at the
+    /// coming Monday instead, with what was collected in it kept.
+    /// </summary>
+    static DateTime? Reset
+    {
+        get
+        {
+            if (StorageManager.LocalValue(ResetKey) is not DateTime reset || reset - WorldTimeAPI.Now <= LongestWeek)
+                return StorageManager.LocalValue(ResetKey) as DateTime?;
+
+            Log.Warning($"The event's week ends at {reset:O}, later than any week; it ends at the coming Monday.");
+            Start();
+            return StorageManager.LocalValue(ResetKey) as DateTime?;
+        }
     }
 }

@@ -81,13 +81,35 @@ static class Lives
 
     public static string NextLifeCountdown()
     {
-        var left = RechargePeriod - (WorldTimeAPI.Now - StorageManager.LocalTimeStamp(RechargeStartKey));
+        var left = RechargePeriod - (WorldTimeAPI.Now - RechargeStart);
         return TimeLeftText.Minutes(left < TimeSpan.Zero ? null : left);
+    }
+
+    /// <summary>
+    /// When the wait for the next life began. One stamped by a clock that was ahead of this one begins now instead, or
+    /// no life would come back until the clock had caught up.
+    /// </summary>
+    static DateTime? RechargeStart
+    {
+        get
+        {
+            var start = StorageManager.LocalTimeStamp(RechargeStartKey);
+            if (start <= WorldTimeAPI.Now)
+                return start;
+            if (start is not null)
+            {
+                Log.Warning(
+                    $"The wait for a life began at {start:O}, after the clock's {WorldTimeAPI.Now:O}; it begins now."
+                );
+                RestartRecharge();
+            }
+            return StorageManager.LocalTimeStamp(RechargeStartKey);
+        }
     }
 
     static long Recharge(long lives)
     {
-        if (StorageManager.LocalTimeStamp(RechargeStartKey) is not { } start)
+        if (RechargeStart is not { } start)
         {
             Log.Info("Recharge == null");
             return lives;
