@@ -87,7 +87,7 @@ public sealed class SaveTests : IDisposable
             + ",\"coinBalance\":250,\"levelTries\":1.5,\"starBalance\":1,\"starBalance\":7,\"odd\":{\"$type\":"
             + "\"System.Diagnostics.Process, System\"},\"flags\":{"
             + ValueMap
-            + ",\"seen\":true,\"half\":[1]},\"untyped\":{\"x\":1}}";
+            + ",\"seen\":true,\"half\":[1]},\"untyped\":{\"x\":1},\"torn\":\"\\ud800\"}";
         var appState =
             "{" + ValueMap + ",\"playfab\":{" + ValueMap + ",\"amounts\":{" + NumberMap + ",\"CO\":-30,\"ST\":5e10}}}";
         using (var host = new HeadlessHost(device))
@@ -113,7 +113,7 @@ public sealed class SaveTests : IDisposable
             error => Assert.Contains("\"playfab/amounts/ST\" could not be read", error),
             error =>
                 Assert.Contains(
-                    "\"levelTries\", \"starBalance (given twice)\", \"odd\", \"flags/half\" could not",
+                    "\"levelTries\", \"starBalance (given twice)\", \"odd\", \"flags/half\", \"torn\" could not",
                     error
                 )
         );
