@@ -258,13 +258,32 @@ public class AccountTests
     }
 
     [Fact]
+    public async Task ANewSessionEndsThePlayersOldestBeyondTheLatestTwenty()
+    {
+        await using var server = await TestServer.StartAsync();
+        var oldest = await server.RegisterAsync();
+        var bob = await server.RegisterAsync("bob@example.com");
+        var sessions = new List<TestPlayer>();
+        for (var login = 0; login < Tokens.SessionsKept; login++)
+        {
+            server.Time.Advance(TimeSpan.FromMinutes(20));
+            sessions.Add(new(server, await server.LoginAsync().Succeeds()));
+        }
+
+        await oldest.Send(Api.GetProfile).Fails(ErrorCode.NotLoggedIn);
+        foreach (var session in sessions)
+            await session.Send(Api.GetProfile).Succeeds();
+        await bob.Send(Api.GetProfile).Succeeds();
+    }
+
+    [Fact]
     public async Task DeletingAnAccountLeavesNoTraceOfItAndTouchesNoOther()
     {
         await using var server = await TestServer.StartAsync();
         var ann = await server.RegisterAsync();
         var otherDevice = new TestPlayer(server, await server.LoginAsync().Succeeds());
         var bob = await server.RegisterAsync("bob@example.com");
-        await ann.Send(Api.UpdatePlayerItems, new(Guid.NewGuid(), ["hat"], [new("CO", 5)])).Succeeds();
+        await ann.Send(Api.UpdatePlayerItems, new(Guid.NewGuid(), [], [new("CO", 5)])).Succeeds();
         await ann.AddStatistic(StatisticNames.Level, 3);
         await bob.AddCoins(7);
 

@@ -1,5 +1,6 @@
 using System.Net.Http.Json;
 using System.Text;
+using Marivel.Foundation;
 using Marivel.Protocol;
 using Marivel.Server;
 
@@ -69,6 +70,57 @@ public class UploadTests
     }
 
     [Fact]
+    public async Task OnlyTheLatestRequestIdsAreKeptAndThoseStillCountOnce()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = await server.RegisterAsync();
+        var first = new InventoryUpload(Guid.NewGuid(), [], [new("CO", 1)]);
+        await ann.Send(Api.UpdatePlayerItems, first).Succeeds();
+        var uploads = Enumerable
+            .Range(0, 2 * Tally.RequestIdsKept - 1)
+            .Select(_ => new InventoryUpload(Guid.NewGuid(), [], [new("CO", 1)]))
+            .ToList();
+        foreach (var batch in uploads.Chunk(16))
+            await Task.WhenAll(batch.Select(upload => ann.Send(Api.UpdatePlayerItems, upload).Succeeds()));
+
+        var oldestKept = uploads[^Tally.RequestIdsKept];
+        Assert.Equal(Tally.RequestIdsKept + 1, (await ann.Send(Api.UpdatePlayerItems, oldestKept).Succeeds()).Version);
+        Assert.Equal(2 * Tally.RequestIdsKept, (await ann.Balances())["CO"]);
+        await server.RestartAsync();
+        var stored = server.StoredBytes();
+        Assert.DoesNotContain(first.RequestId.ToString("N"), stored, StringComparison.Ordinal);
+        Assert.Contains(oldestKept.RequestId.ToString("N"), stored, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task NoStatisticGoesBelowNothingNorTheLevelPastTheGamesLast()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = await server.RegisterAsync();
+        var lastLevel = LevelCatalogue.Packaged().LevelCount;
+
+        await ann.AddStatistic(StatisticNames.Level, -5);
+        await ann.AddStatistic(StatisticNames.WeeklyTournament, -3);
+        Assert.Equal(
+            [new("Level", 0), new("Tournament.Weekly", 0)],
+            (await ann.Statistics()).OrderBy(statistic => statistic.Key)
+        );
+
+        await ann.AddStatistic(StatisticNames.Level, int.MaxValue);
+        await ann.AddStatistic(StatisticNames.Level, int.MaxValue);
+        await ann.AddStatistic(StatisticNames.Level, -1);
+        Assert.Equal(lastLevel - 1, (await ann.Statistics())["Level"]);
+
+        await ann.Send(Api.ResetPlayerStatistics, new(Guid.NewGuid(), [new("Level", lastLevel + 1)])).Succeeds();
+        Assert.Equal(lastLevel, (await ann.Statistics())["Level"]);
+        await ann.Send(Api.ResetPlayerStatistics, new(Guid.NewGuid(), [new("Tournament.Weekly", -1)])).Succeeds();
+        Assert.Equal(0, (await ann.Statistics())["Tournament.Weekly"]);
+        await ann.AddStatistic(StatisticNames.WeeklyTournament, int.MaxValue);
+        await ann.Send(Api.UpdatePlayerStatistics, new(Guid.NewGuid(), [new("Tournament.Weekly", 1)]))
+            .Fails(ErrorCode.Overflow);
+    }
+
+    [Fact]
     public async Task UploadsThatFailHalfwayUndoNothingOfThoseSentWithThem()
     {
         await using var server = await TestServer.StartAsync();
@@ -112,6 +164,7 @@ public class UploadTests
     [InlineData($$"""{ {{Id}}, "items": [], "currencies": null }""")]
     [InlineData($$"""{ {{Id}}, "items": [], "currencies": [null] }""")]
     [InlineData($$"""{ {{Id}}, "items": [null], "currencies": [{ "name": "SR", "value": 1 }] }""")]
+    [InlineData($$"""{ {{Id}}, "items": ["hat"], "currencies": [{ "name": "SR", "value": 1 }] }""")]
     [InlineData($$"""{ {{Id}}, "items": [], "currencies": [{ "name": "'; --", "value": 1 }] }""")]
     [InlineData($$"""{ {{Id}}, "items": [], "currencies": [{ "name": "SR", "value": 2147483648 }] }""")]
     [InlineData(

@@ -3,7 +3,8 @@ using System.Text.Json.Serialization;
 namespace Marivel.Protocol;
 
 /// <summary>
-/// Unlock ids, and amounts of <see cref="CurrencyCodes"/>. Sent again under the same id, they are not applied again.
+/// Unlock ids, of which the game has none, and amounts of <see cref="CurrencyCodes"/>. Sent again under the same id,
+/// they are not applied again.
 /// </summary>
 public sealed record InventoryUpload(Guid RequestId, IReadOnlyList<string> Items, IReadOnlyList<Amount> Currencies);
 

@@ -6,14 +6,21 @@ using Microsoft.Data.Sqlite;
 
 namespace Marivel.Server;
 
-/// <summary>Secrets that stand for a player, for one purpose and a limited time. Only their hashes are kept.</summary>
-sealed class Tokens(string purpose, TimeSpan lifetime, TimeProvider time)
+/// <summary>
+/// Secrets that stand for a player, for one purpose and a limited time. Only their hashes are kept, and of each
+/// player's only the latest so many: a new one ends the oldest.
+/// </summary>
+sealed class Tokens(string purpose, TimeSpan lifetime, int keptPerPlayer, TimeProvider time)
 {
+    /// <summary>The game logs in at each start and forgets its session at the end, so most of these are long gone.</summary>
+    public const int SessionsKept = 20;
+
     long Now => time.GetUtcNow().ToUnixTimeSeconds();
 
-    public static Tokens Sessions(TimeProvider time) => new("session", TimeSpan.FromDays(90), time);
+    public static Tokens Sessions(TimeProvider time) => new("session", TimeSpan.FromDays(90), SessionsKept, time);
 
-    public static Tokens RecoveryLinks(TimeProvider time) => new("recovery", TimeSpan.FromHours(1), time);
+    /// <summary>Mail is limited by the attempts allowed, and every link that was sent may yet be opened.</summary>
+    public static Tokens RecoveryLinks(TimeProvider time) => new("recovery", TimeSpan.FromHours(1), int.MaxValue, time);
 
     /// <summary>Needs neither salt nor rounds: 256 random bits cannot be guessed.</summary>
     public static byte[] Hash(string token) => SHA256.HashData(Encoding.UTF8.GetBytes(token));
@@ -30,6 +37,20 @@ sealed class Tokens(string purpose, TimeSpan lifetime, TimeProvider time)
     {
         var token = SecretToken.Create();
         player.Db.Execute("DELETE FROM tokens WHERE player = @Id AND expires <= @Now", new { player.Id, Now });
+        player.Db.Execute(
+            """
+            DELETE FROM tokens WHERE hash IN (
+              SELECT hash FROM tokens WHERE player = @Id AND purpose = @purpose
+              ORDER BY expires DESC LIMIT -1 OFFSET @othersKept
+            )
+            """,
+            new
+            {
+                player.Id,
+                purpose,
+                othersKept = keptPerPlayer - 1,
+            }
+        );
         player.Db.Execute(
             "INSERT INTO tokens (hash, player, purpose, expires) VALUES (@hash, @Id, @purpose, @expires)",
             new

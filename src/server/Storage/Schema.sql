@@ -44,13 +44,15 @@ CREATE TABLE IF NOT EXISTS amounts (
   PRIMARY KEY (player, kind, name)
 ) WITHOUT ROWID;
 
-CREATE TABLE IF NOT EXISTS unlocks (
-  player TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
-  item TEXT NOT NULL,
-  PRIMARY KEY (player, item)
-) WITHOUT ROWID;
+-- The weekly scores in the order of the standings, so that a rank is a count and a page a short walk. Queries
+-- must name the statistic in these very words for it to be used.
+CREATE INDEX IF NOT EXISTS weekly_scores ON amounts (value DESC, player)
+WHERE kind = 'statistic' AND name = 'Tournament.Weekly';
 
--- Kept for the life of the account: a device may come back to repeat an upload after any length of time.
+-- Earlier versions kept unlock ids that devices sent. The game has none, so nothing ever read them.
+DROP TABLE IF EXISTS unlocks;
+
+-- The latest request ids of each player and kind, numbered by the version that they made.
 CREATE TABLE IF NOT EXISTS uploads (
   player TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
   kind TEXT NOT NULL,
