@@ -107,7 +107,14 @@ public sealed class BackEnd : IAsyncDisposable
         calls.ForPlayer(Api.RemoveUserData, PlayerData.User.Collect);
         calls.ForPlayer(Api.GetStatistics, (player, _) => new(Tally.Statistics.Of(player)));
         calls.ForPlayer(Api.GetInventory, (player, _) => new(Tally.Currencies.Of(player)));
-        calls.ForPlayer(Api.GetWeeklyLeaderboard, (player, _) => tournament.Around(player));
+        calls.ForPlayer(
+            Api.GetWeeklyLeaderboard,
+            (player, _) =>
+            {
+                limits.LeaderboardsPerPlayer.Admit(player.Id);
+                return tournament.Around(player);
+            }
+        );
 
         calls.ForPlayer(Api.UpdatePlayerStatistics, Uploads.AddStatistics);
         calls.ForPlayer(Api.ResetPlayerStatistics, Uploads.SetStatistics);

@@ -27,6 +27,41 @@ public class PrizeTests
     }
 
     [Fact]
+    public async Task EqualScoresStandByPlayerIdAndEachPlayerMayAskOnlySoOften()
+    {
+        await using var server = await TestServer.StartAsync();
+        int[] scores = [30, 20, 20, 20, 20, 20, 20, 20, 20, 20, 20, 10, 0];
+        var players = await Compete(server, scores);
+        var order = players
+            .Zip(scores)
+            .Where(entry => entry.Second > 0)
+            .OrderByDescending(entry => entry.Second)
+            .ThenBy(entry => entry.First.Id, StringComparer.Ordinal)
+            .Select(entry => entry.First)
+            .ToList();
+
+        foreach (var (player, position) in order.Select((player, position) => (player, position)))
+        {
+            var board = await player.Send(Api.GetWeeklyLeaderboard).Succeeds();
+            var first = Math.Clamp(position - 5, 0, order.Count - 10);
+            Assert.Equal(
+                order[first..(first + 10)].Select(other => other.Id),
+                board.Entries.Select(entry => entry.PlayerId)
+            );
+            Assert.Equal(Enumerable.Range(first, 10), board.Entries.Select(entry => entry.Position));
+        }
+        var unscored = await players[^1].Send(Api.GetWeeklyLeaderboard).Succeeds();
+        Assert.Equal(new LeaderboardEntry(players[^1].Id, "", order.Count, 0), unscored.Entries[^1]);
+
+        for (var asked = 2; asked <= 60; asked++)
+            await players[^1].Send(Api.GetWeeklyLeaderboard).Succeeds();
+        await players[^1].Send(Api.GetWeeklyLeaderboard).Fails(ErrorCode.TooManyAttempts);
+        await players[0].Send(Api.GetWeeklyLeaderboard).Succeeds();
+        server.Time.Advance(TimeSpan.FromMinutes(15));
+        await players[^1].Send(Api.GetWeeklyLeaderboard).Succeeds();
+    }
+
+    [Fact]
     public async Task AWeeksEndGivesPrizesByRankOnceAndWipesOnlyItsScores()
     {
         await using var server = await TestServer.StartAsync();
@@ -96,7 +131,8 @@ public class PrizeTests
         foreach (var score in scores)
         {
             players.Add(await server.RegisterAsync($"player{players.Count}@example.com"));
-            await players[^1].AddStatistic(StatisticNames.WeeklyTournament, score);
+            if (score > 0)
+                await players[^1].AddStatistic(StatisticNames.WeeklyTournament, score);
         }
         return players;
     }

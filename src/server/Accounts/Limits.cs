@@ -23,6 +23,9 @@ sealed class Limits(TimeProvider time)
 
     public Throttle RecoveriesPerAddress { get; } = new(20, time);
 
+    /// <summary>Counted by player rather than by session, which a player can open any number of.</summary>
+    public Throttle LeaderboardsPerPlayer { get; } = new(60, time);
+
     /// <summary>The key under which failed logins to an account from one network address are counted.</summary>
     public static string EmailFrom(string email, Caller caller) => $"{email} {caller.Address}";
 
