@@ -65,17 +65,14 @@ sealed class Tokens(string purpose, TimeSpan lifetime, int keptPerPlayer, TimePr
     }
 
     /// <summary>Whose token this is, if it is anyone's and still good.</summary>
-    public Player? Holder(SqliteConnection db, string token)
-    {
-        var id = db.ExecuteScalar<string>(
-            "SELECT player FROM tokens WHERE hash = @hash AND purpose = @purpose AND expires > @Now",
-            new
-            {
-                hash = Hash(token),
-                purpose,
-                Now,
-            }
-        );
-        return id is null ? null : new Player(id, db);
-    }
+    public Player? Holder(SqliteConnection db, string token) =>
+        db.Scalar(
+            "SELECT player FROM tokens WHERE hash = @hash AND purpose = @purpose AND expires > @now",
+            ("@hash", Hash(token)),
+            ("@purpose", purpose),
+            ("@now", Now)
+        )
+            is string id
+            ? new Player(id, db)
+            : null;
 }

@@ -49,20 +49,18 @@ sealed class PlayerData(string kind)
         );
 
     /// <summary>Counts one more under a key that holds a number, or none yet. Answers the new number.</summary>
-    public int Increment(Player player, string key) =>
-        player.Db.ExecuteScalar<int>(
-            """
-            INSERT INTO player_data (player, kind, key, value) VALUES (@Id, @kind, @key, '1')
-            ON CONFLICT (player, kind, key) DO UPDATE SET value = CAST(value AS INTEGER) + 1
-            RETURNING CAST(value AS INTEGER)
-            """,
-            new
-            {
-                player.Id,
-                kind,
-                key,
-            }
-        );
+    public long Increment(Player player, string key) =>
+        (long)
+            player.Db.Scalar(
+                """
+                INSERT INTO player_data (player, kind, key, value) VALUES (@player, @kind, @key, '1')
+                ON CONFLICT (player, kind, key) DO UPDATE SET value = CAST(value AS INTEGER) + 1
+                RETURNING CAST(value AS INTEGER)
+                """,
+                ("@player", player.Id),
+                ("@kind", kind),
+                ("@key", key)
+            )!;
 
     /// <summary>Answers whether there was anything to remove.</summary>
     public bool Remove(Player player, string key) =>

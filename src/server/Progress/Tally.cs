@@ -52,29 +52,23 @@ sealed class Tally(
             throw RefusalException.Invalid("An upload needs a request id.");
 
         var request = requestId.ToString("N");
-        var earlier = player.Db.ExecuteScalar<int?>(
-            "SELECT version FROM uploads WHERE player = @Id AND kind = @kind AND request_id = @request",
-            new
-            {
-                player.Id,
-                kind,
-                request,
-            }
+        var earlier = player.Db.Scalar(
+            "SELECT version FROM uploads WHERE player = @player AND kind = @kind AND request_id = @request",
+            ("@player", player.Id),
+            ("@kind", kind),
+            ("@request", request)
         );
-        if (earlier is not null)
-            return earlier.Value;
+        if (earlier is long made)
+            return (int)made;
 
         upload();
         var version = PlayerData.ReadOnly.Increment(player, versionKey);
-        player.Db.Execute(
-            "INSERT INTO uploads (player, kind, request_id, version) VALUES (@Id, @kind, @request, @version)",
-            new
-            {
-                player.Id,
-                kind,
-                request,
-                version,
-            }
+        player.Db.Run(
+            "INSERT INTO uploads (player, kind, request_id, version) VALUES (@player, @kind, @request, @version)",
+            ("@player", player.Id),
+            ("@kind", kind),
+            ("@request", request),
+            ("@version", version)
         );
 
         // Once in so many uploads, so that an upload seldom pays for more than itself.
@@ -88,27 +82,25 @@ sealed class Tally(
                     oldest = version - RequestIdsKept,
                 }
             );
-        return version;
+        return (int)version;
     }
 
     public void Add(Player player, IReadOnlyList<Amount> amounts)
     {
         foreach (var (name, value) in Checked(amounts))
         {
-            var sum = player.Db.ExecuteScalar<long>(
-                """
-                INSERT INTO amounts (player, kind, name, value) VALUES (@Id, @kind, @name, @value)
-                ON CONFLICT (player, kind, name) DO UPDATE SET value = value + excluded.value
-                RETURNING value
-                """,
-                new
-                {
-                    player.Id,
-                    kind,
-                    name,
-                    value,
-                }
-            );
+            var sum = (long)
+                player.Db.Scalar(
+                    """
+                    INSERT INTO amounts (player, kind, name, value) VALUES (@player, @kind, @name, @value)
+                    ON CONFLICT (player, kind, name) DO UPDATE SET value = value + excluded.value
+                    RETURNING value
+                    """,
+                    ("@player", player.Id),
+                    ("@kind", kind),
+                    ("@name", name),
+                    ("@value", value)
+                )!;
             if (Bounded(name, sum) != sum)
                 Store(player, name, sum);
             else if (sum > int.MaxValue)

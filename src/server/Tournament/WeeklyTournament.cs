@@ -61,7 +61,7 @@ sealed class WeeklyTournament(HostFiles files, TimeProvider time, ILogger log)
     public void CloseFinishedWeek(SqliteConnection db)
     {
         var thisWeekEnds = NextReset.ToUnixTimeSeconds();
-        if (db.ExecuteScalar<long>("SELECT week_ends FROM tournament") >= thisWeekEnds)
+        if (db.Scalar("SELECT week_ends FROM tournament") is long closedUntil && closedUntil >= thisWeekEnds)
             return;
 
         try
