@@ -32,17 +32,34 @@ static class BenchVerb
             Description = "Run only the benchmarks whose name holds this.",
             DefaultValueFactory = _ => "",
         };
-        var command = new Command("bench", "Run the benchmarks: name, median microseconds, bytes allocated.") { text };
-        command.SetAction(arguments => RunAsync(arguments.GetRequiredValue(text)));
+        var beside = new Option<DirectoryInfo>("--beside")
+        {
+            Description =
+                "Measure the server of another checkout too, whose ./dev has been run, turn about with this one.",
+        };
+        var rounds = new Option<int>("--rounds")
+        {
+            Description = "How many times to measure the server.",
+            DefaultValueFactory = _ => 1,
+        };
+        var command = new Command("bench", "Run the benchmarks: name, median microseconds, bytes allocated.")
+        {
+            text,
+            beside,
+            rounds,
+        };
+        command.SetAction(arguments =>
+            RunAsync(arguments.GetRequiredValue(text), arguments.GetValue(beside), arguments.GetValue(rounds))
+        );
         return command;
     }
 
     // The server is measured under load and checked afterwards, which a timed method cannot do.
-    static async Task<int> RunAsync(string text)
+    static async Task<int> RunAsync(string text, DirectoryInfo? beside, int rounds)
     {
         var includesServer = ServerBench.Name.Contains(text, StringComparison.Ordinal);
         var status = RunTimedMethods(text, mayMatchNone: includesServer);
-        return includesServer && !await ServerBench.RunAsync() ? 1 : status;
+        return includesServer && !await ServerBench.RunAsync(beside, Math.Max(1, rounds)) ? 1 : status;
     }
 
     static int RunTimedMethods(string text, bool mayMatchNone)

@@ -1,31 +1,103 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using Marivel.Protocol;
 using Marivel.Server;
+using Microsoft.Data.Sqlite;
 
 namespace Marivel.Dev;
 
-/// <summary>Has many players upload at once to a real server on loopback, then checks every player's totals.</summary>
+/// <summary>
+/// Runs a server by itself, as a host would, on a database of many weekly scores. Has many players upload at once,
+/// then checks every player's totals; times the weekly leaderboard; and has the players upload again while one player
+/// asks for the leaderboard as fast as eight connections allow. It can do the same, turn about, for another build.
+/// </summary>
 static class ServerBench
 {
     public const string Name = "server";
 
     const int Players = 64;
-    const int WarmUpUploadsEach = 50;
-    const int TimedUploadsEach = 300;
+    const int ScoredPlayers = 200_000;
+    const int HighestScore = 100_000;
+    const int LeaderboardSamples = 40;
+    const int LeaderboardConnections = 8;
     const int UploadsPerLevel = 4;
-    const int UploadsPerSecondMark = 1_000;
+    const int UploadsPerSecondMark = 5_000;
+    const double LeaderboardMarkMilliseconds = 10;
 
     /// <summary>How often an upload is sent a second time, as after a lost answer. Repeats are timed but not counted.</summary>
     const int RepeatEvery = 20;
 
-    public static async Task<bool> RunAsync()
+    const string ToolPath = "artifacts/bin/Marivel.Dev/release/Marivel.Dev.dll";
+
+    // Seeded directly, in tables that every build of the server has had.
+    const string DatabaseFile = "server.db";
+
+    static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan Timed = TimeSpan.FromSeconds(6);
+
+    /// <param name="beside">The root of another checkout whose tools are built, to measure turn about with this one.</param>
+    public static async Task<bool> RunAsync(DirectoryInfo? beside, int rounds)
+    {
+        List<Build> builds = [new("this build", Path.Combine(AppContext.BaseDirectory, Path.GetFileName(ToolPath)))];
+        if (beside is not null)
+            builds.Add(new(beside.FullName, Path.Combine(beside.FullName, ToolPath)));
+        if (builds.Find(build => !File.Exists(build.Tool)) is { } unbuilt)
+        {
+            Console.WriteLine($"{Name}: there is no {unbuilt.Tool}; run ./dev there first.");
+            return false;
+        }
+
+        var measured = new List<(Build Build, Figures Figures)>();
+        for (var round = 0; round < rounds; round++)
+        {
+            foreach (var build in builds)
+            {
+                var figures = await MeasureAsync(build);
+                measured.Add((build, figures));
+                Console.WriteLine($"{Name}, {build.Label}: {figures}");
+            }
+        }
+
+        if (rounds > 1)
+            foreach (var build in builds)
+                Console.WriteLine(
+                    $"{Name}, {build.Label}, {rounds} rounds: {Spread([.. measured.Where(run => run.Build == build).Select(run => run.Figures)])}"
+                );
+
+        return measured.Where(run => run.Build == builds[0]).All(run => run.Figures.MeetsTheMarks);
+    }
+
+    static async Task<Figures> MeasureAsync(Build build)
     {
         var folder = Directory.CreateTempSubdirectory("marivel-bench-");
         try
         {
-            await using var backEnd = await BackEnd.StartAsync(new() { DataFolder = folder.FullName, IsHosted = true });
-            using var connection = new BackEndConnection(backEnd.Address);
-            return await MeasureAsync(connection);
+            var sessions = await SeedAsync(build, folder.FullName);
+            await using var server = await ServerProcess.StartAsync(build, folder.FullName);
+            using var connection = new BackEndConnection(server.Address);
+
+            var players = await Task.WhenAll(
+                Enumerable.Range(0, Players).Select(seed => Uploader.JoinAsync(connection, seed))
+            );
+            await UploadAsync(players, WarmUp);
+            var uploads = await UploadAsync(players, Timed);
+            var leaderboard = await TimeLeaderboardAsync(connection, sessions.Samples);
+
+            using var stop = new CancellationTokenSource();
+            var asking = Enumerable
+                .Range(0, LeaderboardConnections)
+                .Select(_ => AskUntilAsync(connection, sessions.Asker, stop.Token))
+                .ToList();
+            var besideLeaderboard = await UploadAsync(players, Timed);
+            await stop.CancelAsync();
+            await Task.WhenAll(asking);
+
+            var agreeing = (await Task.WhenAll(players.Select(player => player.AgreesWithServerAsync()))).Count(
+                agrees => agrees
+            );
+            return new(uploads, besideLeaderboard, leaderboard.Median, leaderboard.Max, agreeing);
         }
         finally
         {
@@ -33,31 +105,189 @@ static class ServerBench
         }
     }
 
-    static async Task<bool> MeasureAsync(BackEndConnection connection)
+    /// <summary>Lets the build make its database, then fills it with scored players, some of them signed in.</summary>
+    static async Task<(List<string> Samples, string Asker)> SeedAsync(Build build, string folder)
     {
-        var players = await Task.WhenAll(
-            Enumerable.Range(0, Players).Select(seed => Uploader.JoinAsync(connection, seed))
-        );
-        await Task.WhenAll(players.Select(player => player.UploadAsync(WarmUpUploadsEach)));
+        await using (var server = await ServerProcess.StartAsync(build, folder))
+        {
+            using var connection = new BackEndConnection(server.Address);
+            await Uploader.JoinAsync(connection, seed: 0);
+        }
 
+        var random = new Random(ScoredPlayers);
+        var nextMonday = NextMonday();
+        using var db = new SqliteConnection($"Data Source={Path.Combine(folder, DatabaseFile)};Pooling=false");
+        db.Open();
+        using var transaction = db.BeginTransaction();
+        using var player = Command(db, "INSERT INTO players (id, display_name) VALUES ($id, $name)");
+        using var score = Command(
+            db,
+            "INSERT INTO amounts (player, kind, name, value) VALUES ($id, 'statistic', 'Tournament.Weekly', $score)"
+        );
+        using var session = Command(
+            db,
+            "INSERT INTO tokens (hash, player, purpose, expires) VALUES ($hash, $id, 'session', $expires)"
+        );
+        Command(db, "REPLACE INTO tournament (id, week_ends) VALUES (1, $ends)", ("$ends", nextMonday))
+            .ExecuteNonQuery();
+
+        var signedIn = new List<string>();
+        for (var index = 0; index < ScoredPlayers; index++)
+        {
+            var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
+            Run(player, ("$id", id), ("$name", index % 3 == 0 ? DBNull.Value : $"{index % 1000}-Diver {index}"));
+            Run(score, ("$id", id), ("$score", random.Next(1, HighestScore)));
+            if (index % (ScoredPlayers / (LeaderboardSamples + 1)) != 0)
+                continue;
+
+            var token = SecretToken.Create();
+            var hash = SHA256.HashData(Encoding.UTF8.GetBytes(token));
+            Run(session, ("$hash", hash), ("$id", id), ("$expires", nextMonday + 90 * 86_400L));
+            signedIn.Add(token);
+        }
+        transaction.Commit();
+        return (signedIn[..^1], signedIn[^1]);
+    }
+
+    static async Task<double> UploadAsync(Uploader[] players, TimeSpan span)
+    {
         var clock = Stopwatch.StartNew();
-        await Task.WhenAll(players.Select(player => player.UploadAsync(TimedUploadsEach)));
-        var rate = Players * TimedUploadsEach / clock.Elapsed.TotalSeconds;
+        var sent = await Task.WhenAll(players.Select(player => player.UploadUntilAsync(clock, span)));
+        return sent.Sum() / clock.Elapsed.TotalSeconds;
+    }
 
-        var agreeing = (await Task.WhenAll(players.Select(player => player.AgreesWithServerAsync()))).Count(agrees =>
-            agrees
+    static async Task<(double Median, double Max)> TimeLeaderboardAsync(
+        BackEndConnection connection,
+        List<string> sessions
+    )
+    {
+        var milliseconds = new List<double>();
+        foreach (var session in sessions)
+        {
+            var clock = Stopwatch.StartNew();
+            await Uploader.AnswerOf(connection.SendAsync(Api.GetWeeklyLeaderboard, session));
+            milliseconds.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        milliseconds.Sort();
+        return (milliseconds[milliseconds.Count / 2], milliseconds[^1]);
+    }
+
+    /// <summary>Asks and asks, whatever the answer, as a player with a tool of their own might.</summary>
+    static async Task AskUntilAsync(BackEndConnection connection, string session, CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+            await connection.SendAsync(Api.GetWeeklyLeaderboard, session);
+    }
+
+    static long NextMonday()
+    {
+        var today = DateTime.UtcNow.Date;
+        return new DateTimeOffset(today.AddDays(7 - ((int)today.DayOfWeek + 6) % 7), TimeSpan.Zero).ToUnixTimeSeconds();
+    }
+
+    static SqliteCommand Command(SqliteConnection db, string sql, params (string Name, object Value)[] values)
+    {
+        var command = db.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in values)
+            command.Parameters.AddWithValue(name, value);
+        return command;
+    }
+
+    static void Run(SqliteCommand command, params (string Name, object Value)[] values)
+    {
+        foreach (var (name, value) in values)
+        {
+            if (command.Parameters.Contains(name))
+                command.Parameters[name].Value = value;
+            else
+                command.Parameters.AddWithValue(name, value);
+        }
+        command.ExecuteNonQuery();
+    }
+
+    static string Spread(List<Figures> runs)
+    {
+        return string.Join(
+            "; ",
+            $"{Range(run => run.UploadsPerSecond, "N0")} uploads a second",
+            $"{Range(run => run.UploadsBesideLeaderboard, "N0")} beside the leaderboard",
+            $"leaderboard median {Range(run => run.LeaderboardMedian, "0.0")} ms"
         );
-        Console.WriteLine(
-            $"{Name}: {rate:N0} uploads a second (mark {UploadsPerSecondMark:N0}); {agreeing} of {Players} players' totals agree"
-        );
-        return agreeing == Players && rate >= UploadsPerSecondMark;
+
+        string Range(Func<Figures, double> figure, string format) =>
+            $"{runs.Min(figure).ToString(format, CultureInfo.InvariantCulture)} to {runs.Max(figure).ToString(format, CultureInfo.InvariantCulture)}";
+    }
+
+    sealed record Build(string Label, string Tool);
+
+    sealed record Figures(
+        double UploadsPerSecond,
+        double UploadsBesideLeaderboard,
+        double LeaderboardMedian,
+        double LeaderboardMax,
+        int Agreeing
+    )
+    {
+        public bool MeetsTheMarks =>
+            Agreeing == Players
+            && UploadsPerSecond >= UploadsPerSecondMark
+            && LeaderboardMax < LeaderboardMarkMilliseconds;
+
+        public override string ToString() =>
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"{UploadsPerSecond:N0} uploads a second (mark {UploadsPerSecondMark:N0}), "
+                    + $"{UploadsBesideLeaderboard:N0} while one player asks for the leaderboard on {LeaderboardConnections} connections; "
+                    + $"leaderboard at {ScoredPlayers:N0} scored players {LeaderboardMedian:0.0} ms median, {LeaderboardMax:0.0} ms at most (mark {LeaderboardMarkMilliseconds} ms); "
+                    + $"{Agreeing} of {Players} players' totals agree"
+            );
+    }
+
+    /// <summary>A server in a process of its own, stopped when disposed.</summary>
+    sealed class ServerProcess(Process process, Uri address) : IAsyncDisposable
+    {
+        const string Announcement = "Serving at ";
+
+        public Uri Address => address;
+
+        public static async Task<ServerProcess> StartAsync(Build build, string folder)
+        {
+            var start = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { build.Tool, "serve", "--data", folder, "--urls", "http://127.0.0.1:0" },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            while (await process.StandardOutput.ReadLineAsync() is { } line)
+            {
+                if (!line.StartsWith(Announcement, StringComparison.Ordinal))
+                    continue;
+
+                // Whatever else it prints is read and dropped, so that it never waits on a full pipe.
+                _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+                return new(process, new Uri(line[Announcement.Length..]));
+            }
+            throw new InvalidOperationException($"{build.Tool} stopped before it served.");
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            process.Kill();
+            await process.WaitForExitAsync();
+            process.Dispose();
+        }
     }
 
     /// <summary>A player who keeps their own count of all that they send.</summary>
     sealed class Uploader(BackEndConnection connection, string session, Random random)
     {
         int coins;
-        int level;
+        int score;
+        int sent;
 
         public static async Task<Uploader> JoinAsync(BackEndConnection connection, int seed)
         {
@@ -65,10 +295,20 @@ static class ServerBench
             return new(connection, login.SessionToken, new Random(seed));
         }
 
-        public async Task UploadAsync(int count)
+        public static async Task<T> AnswerOf<T>(Task<Reply<T>> call)
+            where T : class
         {
-            for (var sent = 0; sent < count; sent++)
-                await (sent % UploadsPerLevel == 0 ? WinLevelAsync() : EarnOrSpendAsync());
+            var reply = await call;
+            return reply.Succeeded ? reply.Answer : throw new InvalidOperationException(reply.Error.ErrorMessage);
+        }
+
+        /// <summary>Answers how many uploads it sent, repeats left out.</summary>
+        public async Task<int> UploadUntilAsync(Stopwatch clock, TimeSpan span)
+        {
+            var before = sent;
+            while (clock.Elapsed < span)
+                await (sent++ % UploadsPerLevel == 0 ? WinLevelAsync() : EarnOrSpendAsync());
+            return sent - before;
         }
 
         public async Task<bool> AgreesWithServerAsync()
@@ -76,20 +316,18 @@ static class ServerBench
             var inventory = await AnswerOf(connection.SendAsync(Api.GetInventory, session));
             var statistics = await AnswerOf(connection.SendAsync(Api.GetStatistics, session));
             return inventory.Currencies[CurrencyCodes.Coins] == coins
-                && statistics.Statistics[StatisticNames.Level] == level;
+                && statistics.Statistics[StatisticNames.WeeklyTournament] == score;
         }
 
-        static async Task<T> AnswerOf<T>(Task<Reply<T>> call)
-            where T : class
-        {
-            var reply = await call;
-            return reply.Succeeded ? reply.Answer : throw new InvalidOperationException(reply.Error.ErrorMessage);
-        }
-
+        // The weekly score rather than the level, which stops at the game's last: it has no bound, and an index.
         Task WinLevelAsync()
         {
-            level++;
-            return SendAsync(Api.UpdatePlayerStatistics, new(Guid.NewGuid(), [new(StatisticNames.Level, 1)]));
+            var points = random.Next(1, 1_000);
+            score += points;
+            return SendAsync(
+                Api.UpdatePlayerStatistics,
+                new(Guid.NewGuid(), [new(StatisticNames.WeeklyTournament, points)])
+            );
         }
 
         Task EarnOrSpendAsync()
