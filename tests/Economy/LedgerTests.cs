@@ -130,15 +130,21 @@ public sealed class LedgerTests : IDisposable
         Assert.Equal(-1, CostForPurchase(Mine, 4));
     }
 
-    [Fact]
-    public void New_double_coins_replace_the_running_ones()
+    /// <summary>An event stage's hour of rainbows, then the daily chest's quarter of an hour: the hour stands.</summary>
+    [Theory]
+    [InlineData(60, 15, "1:00:00")]
+    [InlineData(15, 60, "1:00:00")]
+    [InlineData(600, 30, "10:00:00")]
+    public void A_timed_grant_ends_at_the_later_of_its_own_end_and_the_one_running(int first, int second, string left)
     {
-        StartDoubleCoins(600);
-        StartDoubleCoins(30);
-        Assert.Equal("0:30:00", TimeLeftForDoubleCoins());
+        StartDoubleCoins(first);
+        TimedFreePowerup(Rainbow, first);
+        StartDoubleCoins(second);
+        TimedFreePowerup(Rainbow, second);
+        Assert.Equal((left, left), (TimeLeftForDoubleCoins(), TimeTillPowerupExpiration(Rainbow)));
 
-        Pass(hours: 0.5);
-        Assert.False(AreDoubleCoinsActive());
+        Pass(hours: Math.Max(first, second) / 60.0);
+        Assert.Equal((false, true), (AreDoubleCoinsActive(), IsPowerupExpired(Rainbow)));
     }
 
     [Fact]

@@ -69,8 +69,9 @@ public static class CurrencyManager
             UpdatePowerupBalance(type, 0);
     }
 
+    /// <summary>Runs double coins for the minutes, or for as long as they already run when that is longer.</summary>
     public static void StartDoubleCoins(long minutes) =>
-        Saved.StampIn(DoubleCoinsEndKey, TimeSpan.FromMinutes(minutes));
+        Saved.StampAtLeast(DoubleCoinsEndKey, TimeSpan.FromMinutes(minutes));
 
     public static bool AreDoubleCoinsActive() => Saved.TimeUntilStamp(DoubleCoinsEndKey) is not null;
 

@@ -18,9 +18,10 @@ sealed class FreePowerups
         NotificationManager.PostNotification(null, CurrencyManager.PowerupBalanceUpdatedNotification);
     }
 
+    /// <summary>A shorter period leaves a longer one that runs as it is.</summary>
     public void StartPeriod(PowerupType type, TimeSpan time)
     {
-        StorageManager.SetLocalValue(ExpirationKey(type), WorldTimeAPI.Now + time);
+        Saved.DateAtLeast(ExpirationKey(type), time);
         Set(type, true);
     }
 

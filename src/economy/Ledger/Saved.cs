@@ -22,5 +22,19 @@ static class Saved
     public static void StampIn(string key, TimeSpan fromNow) =>
         StorageManager.SetLocalTimeStamp(key, WorldTimeAPI.Now + fromNow);
 
+    /// <summary>Stamps the end of a period, unless the one running already ends later.</summary>
+    public static void StampAtLeast(string key, TimeSpan fromNow)
+    {
+        if (TimeUntilStamp(key) is not { } left || left < fromNow)
+            StampIn(key, fromNow);
+    }
+
+    /// <summary>Saves the end of a period as a date, unless the one running already ends later.</summary>
+    public static void DateAtLeast(string key, TimeSpan fromNow)
+    {
+        if (TimeUntilDate(key) is not { } left || left < fromNow)
+            StorageManager.SetLocalValue(key, WorldTimeAPI.Now + fromNow);
+    }
+
     static TimeSpan? TimeUntil(DateTime? end) => end - WorldTimeAPI.Now is { Ticks: > 0 } left ? left : null;
 }
