@@ -95,6 +95,34 @@ public sealed class DailyChestTests : IDisposable
     }
 
     [Fact]
+    public void A_chest_paid_for_and_left_unopened_waits_for_the_next_visit_and_is_the_last_of_its_day()
+    {
+        using (var game = Game.Boot(device))
+        {
+            Open(game);
+            OpenAChest(game);
+            game.Tap("Open for coins").WaitUntil(() => game.Find<ChestContentDialog>() is null);
+            game.Tap("Close").WaitUntilGone<DailyBonusAlert>();
+            Assert.Equal(
+                (DailyBonusAlert.PaidWithCoins, false, true),
+                (DailyBonusAlert.OwedChest, IsDailyChestAvailable(), DailyBonusAlert.HasChest)
+            );
+        }
+
+        using (var game = Game.Boot(device))
+        {
+            var coins = CurrentBalance;
+            var alert = Open(game);
+            OpenAChest(game);
+            Assert.Equal((1, null), (alert.OpenCount - 1, DailyBonusAlert.OwedChest));
+            Assert.True(CurrentBalance > coins || Powerups.Any(type => GetPowerupBalance(type) > 0));
+            Assert.False(game.CanReach(alert.ChestContentPrefab.BtnBuy));
+            Assert.False(DailyBonusAlert.HasChest);
+            Assert.StartsWith("21:59", TimeLeftUntilDailyChest());
+        }
+    }
+
+    [Fact]
     public void Without_a_chest_the_popup_counts_down_to_the_next()
     {
         using var game = Game.Boot(device);

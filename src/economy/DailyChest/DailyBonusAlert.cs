@@ -4,11 +4,19 @@ namespace Marivel.Economy;
 
 /// <summary>
 /// The daily chest: several closed chests, one to open for a random prize, and then one more for coins or a video.
-/// The first chest opened starts the wait for tomorrow's.
+/// The first chest opened starts the wait for tomorrow's. A chest paid for is saved as owed in the frame that pays,
+/// and stays owed until it is opened: a popup left before then, or a game closed or stopped, brings it back at the
+/// next visit, whatever the wait for tomorrow's.
 /// </summary>
 public sealed partial class DailyBonusAlert : Dialog
 {
     public const string FirstPrizeClaimedFlag = "FirstPrizeClaimed";
+
+    /// <summary>How the chest that is owed was paid for: <see cref="PaidWithCoins"/> or <see cref="PaidWithVideo"/>.</summary>
+    public const string OwedChestKey = "DailyBonusAlert.OwedChest";
+
+    public const string PaidWithCoins = "Coins";
+    public const string PaidWithVideo = "Video";
 
     const int UltraRareChance = 10;
 
@@ -18,6 +26,7 @@ public sealed partial class DailyBonusAlert : Dialog
     bool subscribed;
     bool ending;
     int openCount;
+    string? paidWith;
 
     /// <summary>Another chest was asked for with coins that the player lacks.</summary>
     public event Action? CoinStoreOpened;
@@ -35,6 +44,12 @@ public sealed partial class DailyBonusAlert : Dialog
     public int Cost { get; } = 200;
 
     public int OpenCount => openCount;
+
+    /// <summary>How the chest that was paid for and is still to be opened was paid; null when none is owed.</summary>
+    public static string? OwedChest => StorageManager.LocalValue(OwedChestKey) as string;
+
+    /// <summary>Whether the popup has a chest to open: today's, or one paid for and not yet opened.</summary>
+    public static bool HasChest => OwedChest is not null || CurrencyManager.IsDailyChestAvailable();
 
     public override void CloseButtonTapped()
     {
@@ -57,11 +72,16 @@ public sealed partial class DailyBonusAlert : Dialog
     protected override void OnStart()
     {
         ultraRareAvailable = Chance.Range(0, 100) < UltraRareChance;
+
+        // A chest owed from before is the second of its day, and the last this popup opens.
+        paidWith = OwedChest;
+        if (paidWith is not null)
+            openCount = 1;
         foreach (var chest in Shuffled())
         {
             chest.EventHandler += Reveal;
             chest.ChestOpened += () => EnableChests(false);
-            Fill(chest, paid: false);
+            Fill(chest, paid: paidWith == PaidWithCoins);
         }
         if (ultraRareAvailable)
             Log.Info("An ultra rare prize is available today");
@@ -99,8 +119,12 @@ public sealed partial class DailyBonusAlert : Dialog
         if (selected || chest.IsOpen || ending)
             return;
 
-        if (CurrencyManager.IsDailyChestAvailable())
+        // The prize and the end of what was owed are saved together.
+        if (paidWith is not null)
+            StorageManager.SetLocalValue(OwedChestKey, null);
+        else if (CurrencyManager.IsDailyChestAvailable())
             CurrencyManager.StartDailyChestCountDown();
+        paidWith = null;
         StorageManager.SetLocalFlag(ProgressFlags.DailyBonusTutorialDisplayed, true);
         selected = true;
         chest.IsOpen = true;
@@ -166,6 +190,8 @@ public sealed partial class DailyBonusAlert : Dialog
             CurrencyManager.SpendCurrency(Cost, publishNow: false, LedgerReason.DailyChestPaid);
             AnalyticsManager.LogSpentCredits("DB", Cost);
         }
+        paidWith = ad ? PaidWithVideo : PaidWithCoins;
+        StorageManager.SetLocalValue(OwedChestKey, paidWith);
         ChestContentPrefab.Node.Hidden();
         ChestContentPrefab.ClearPrizes();
         selected = false;

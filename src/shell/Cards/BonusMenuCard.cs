@@ -59,7 +59,7 @@ public sealed partial class BonusMenuCard : MainMenuCard
 
     public void UpdateChestCard()
     {
-        if (CurrencyManager.IsDailyChestAvailable())
+        if (DailyBonusAlert.HasChest)
         {
             if (openComplete)
                 return;

@@ -113,7 +113,7 @@ public sealed partial class MainMenuScript : Component
     public void DailyChestSelected()
     {
         autoStartLevel = false;
-        if (!CurrencyManager.IsDailyChestAvailable())
+        if (!DailyBonusAlert.HasChest)
         {
             this.Open(DailyBonusInactive.Create());
             return;

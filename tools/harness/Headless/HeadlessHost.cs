@@ -15,6 +15,7 @@ public class HeadlessHost : IDisposable
     static readonly TimeSpan LongestAnswer = TimeSpan.FromSeconds(60);
 
     readonly SqlitePreferenceFile preferenceFile;
+    readonly Severable severable;
     readonly Painter painter = new();
     readonly bool ownsDevice;
     ExceptionDispatchInfo? fault;
@@ -26,10 +27,11 @@ public class HeadlessHost : IDisposable
         Device = device ?? new();
         Audio = new(Device.Time);
         preferenceFile = SqlitePreferenceFile.Open(Device.DataFolder, Device);
+        severable = new(preferenceFile);
         var machine = new Machine
         {
             DataFolder = Device.DataFolder,
-            PreferenceFile = preferenceFile,
+            PreferenceFile = severable,
             ProtectedStore = Device,
             Audio = Audio,
             Links = Device,
@@ -89,6 +91,15 @@ public class HeadlessHost : IDisposable
         File.WriteAllBytes(file, png.ToArray());
     }
 
+    /// <summary>
+    /// Stops the app as a kill between two frames would: what the frames before saved stays, and nothing after.
+    /// </summary>
+    public void Kill()
+    {
+        severable.Severed = true;
+        Dispose();
+    }
+
     /// <summary>Quits the app as closing its window would.</summary>
     public virtual void Dispose()
     {
@@ -105,5 +116,19 @@ public class HeadlessHost : IDisposable
         var thrown = fault;
         fault = null;
         thrown?.Throw();
+    }
+}
+
+/// <summary>A preference file that can be cut off from the app, as a killed process is from its disk.</summary>
+sealed class Severable(IPreferenceFile file) : IPreferenceFile
+{
+    public bool Severed { get; set; }
+
+    public Dictionary<string, string> Load() => file.Load();
+
+    public void Commit(IReadOnlyDictionary<string, string?> changes)
+    {
+        if (!Severed)
+            file.Commit(changes);
     }
 }
