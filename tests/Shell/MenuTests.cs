@@ -145,7 +145,8 @@ public sealed class MenuTests : IDisposable
         CurrencyManager.UpdateStarBalance(27);
         OpenMenu();
         game.Tap("Next").Tap("Next").Tap("Start");
-        game.WaitFor<GameController>();
+        var level = game.WaitFor<GameController>();
+        game.WaitUntil(() => level.PlayerMayMove);
         Assert.Equal(LevelCatalogue.BonusWorld, GameAccessLayer.GetCurrentLevel()!.World);
         Assert.Equal(7, CurrencyManager.GetStarBalance());
         Assert.True(StorageManager.LocalFlag(ProgressFlags.FirstBonusLevel));

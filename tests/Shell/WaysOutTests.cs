@@ -117,6 +117,39 @@ public sealed class WaysOutTests : IDisposable
             game => OneMoreChest(game, video: true, pick: true),
             WatchedChest
         ),
+        new(
+            "level start: Start tapped",
+            StartLevel,
+            (before, _, after) => (after.Lives < before.Lives, after.Tries != before.Tries)
+        ),
+        new(
+            "bonus level start: Start tapped",
+            StartBonusLevel,
+            (before, _, after) => (after.Stars < before.Stars, after.Tries != before.Tries)
+        ),
+        new(
+            "continue: second offer bought with coins, thanked",
+            ContinueForCoins,
+            (before, _, after) => (after.Coins < before.Coins, after.Powerups > before.Powerups)
+        ),
+        new("continue: watched for, thanked", ContinueForVideo, (_, atExit, _) => (true, atExit.Moves > 0)),
+        new("level reward: the cleared sequence under way", game => WinLevel(game, sequenceOver: false), Won),
+        new("level reward: the success dialog", game => WinLevel(game, sequenceOver: true), Won),
+        new(
+            "store: powerup pack, thanked",
+            BuyPowerups,
+            (before, _, after) => (after.Coins < before.Coins, after.Powerups > before.Powerups)
+        ),
+        new(
+            "lives store: refill, thanked",
+            game => GetLives(game, video: false),
+            (before, _, after) => (after.Coins < before.Coins, after.Lives > before.Lives)
+        ),
+        new(
+            "lives store: a life for a video, thanked",
+            game => GetLives(game, video: true),
+            (before, _, after) => (true, after.Lives > before.Lives)
+        ),
     ];
 
     public static TheoryData<string, Exit> Rows()
@@ -159,6 +192,7 @@ public sealed class WaysOutTests : IDisposable
         }
 
         var (paid, given) = moment.Judge(before, atExit, after);
+        TestContext.Current.TestOutputHelper?.WriteLine($"{before}\n{atExit}\n{after}");
         Assert.True(
             paid == given,
             $"Left by {exit}: {(paid ? "paid and not given" : "given and not paid")}. Before {before}, as it went {atExit}, after {after}."
@@ -194,9 +228,8 @@ public sealed class WaysOutTests : IDisposable
         switch (exit)
         {
             case Exit.CloseButton:
-                var close = game.FindAll<DialogPanel>().LastOrDefault()?.Close;
-                Assert.NotNull(close);
-                game.Tap(close);
+                if (game.FindAll<DialogPanel>().LastOrDefault()?.Close is { } close)
+                    game.Tap(Player.MiddleOf(close));
                 break;
             case Exit.Escape:
                 game.Press(Key.Escape);
@@ -223,6 +256,8 @@ public sealed class WaysOutTests : IDisposable
         }
         game.Advance(3);
     }
+
+    static (bool, bool) Won(Holdings before, Holdings atExit, Holdings after) => (true, after.Level > before.Level);
 
     static (bool, bool) PaidChest(Holdings before, Holdings atExit, Holdings after) =>
         (after.Coins < before.Coins, after.Gained(before with { Coins = after.Coins }));
@@ -267,6 +302,111 @@ public sealed class WaysOutTests : IDisposable
         Assert.Equal(video ? before.Coins : before.Coins - alert.Cost, CurrencyManager.CurrentBalance);
         if (pick)
             game.Tap(alert.ChestTransforms[1].OpenButton).Advance(0.5f);
+        return before;
+    }
+
+    static Holdings StartLevel(Game game)
+    {
+        OpenMenu(game);
+        game.Tap("Play").WaitFor<LevelStartDialog>();
+        game.Advance(1);
+        var before = Holdings.Of(game);
+        game.Tap("Start").WaitUntilGone<LevelStartDialog>();
+        return before;
+    }
+
+    static Holdings StartBonusLevel(Game game)
+    {
+        CurrencyManager.UpdateStarBalance(25);
+        OpenMenu(game);
+        game.Tap("Bonus level").WaitFor<LevelStartDialog>();
+        game.Advance(1);
+        var before = Holdings.Of(game);
+        game.Tap("Start").WaitUntil(() => CurrencyManager.GetStarBalance() == before.Stars - MenuVisit.StarsPerBonus);
+        return before;
+    }
+
+    /// <summary>A level whose goal is out of reach, so that the moves run out.</summary>
+    static void PlayHopeless(Game game, int moves)
+    {
+        var level = Gameplay.Levels.TwoColours(moves, Gameplay.Levels.Unreachable);
+        level.LevelNumber = Level;
+        game.PlayLevel(level);
+        game.TapBestMove();
+    }
+
+    /// <summary>The first offer bought, for a move; then the second, with its powerups, bought too.</summary>
+    static Holdings ContinueForCoins(Game game)
+    {
+        ConfigAccessManager.updateCache(RemoteDataTypes.Continue, "Moves/Coins/1\nCost/2/180\nRewards/2");
+        PlayHopeless(game, moves: 1);
+        game.WaitFor<LevelContinueDialog>();
+        game.Tap("Buy").Tap("Collect").WaitUntilGone<LevelContinueDialog>();
+        game.WaitUntilPlayable().TapBestMove();
+        game.WaitFor<LevelContinueDialog>();
+        game.Advance(1);
+        var before = Holdings.Of(game);
+        game.Tap("Buy").WaitFor<StoreConfirmationAlert>();
+        game.Advance(1);
+        return before;
+    }
+
+    static Holdings ContinueForVideo(Game game)
+    {
+        PlayHopeless(game, moves: 1);
+        game.WaitFor<LevelContinueDialog>();
+        game.Advance(1);
+        var before = Holdings.Of(game);
+        game.Tap("Watch").WaitFor<HouseAdvert>();
+        game.WaitFor<StoreConfirmationAlert>(HouseAdvert.Duration + 5);
+        game.Advance(1);
+        return before;
+    }
+
+    /// <summary>A level won in one move, with moves to spare for the cleared sequence to play.</summary>
+    static Holdings WinLevel(Game game, bool sequenceOver)
+    {
+        var before = Holdings.Of(game);
+        var level = Gameplay.Levels.TwoColours(8, Gameplay.Levels.Red(9));
+        level.LevelNumber = Level;
+        var controller = game.PlayLevel(level);
+        game.TapBestMove();
+        game.WaitUntil(() => controller.ClearedSequenceDisplayed);
+        if (sequenceOver)
+            game.WaitFor<LevelEndSuccess>();
+        game.Advance(2);
+        return before;
+    }
+
+    static void OpenStore(Game game, string page)
+    {
+        OpenMenu(game);
+        game.Tap("Buy coins").WaitFor<StoreManager>();
+        game.Advance(1);
+        game.Tap(page);
+        game.Advance(1);
+    }
+
+    static Holdings BuyPowerups(Game game)
+    {
+        OpenStore(game, "Powerups");
+        var before = Holdings.Of(game);
+        game.Tap(
+            Player.MiddleOf(game.FindAll<PowerupMenuCard>().First(card => game.App.Root.Covers(Player.MiddleOf(card))))
+        );
+        game.WaitFor<StoreConfirmationAlert>();
+        game.Advance(1);
+        return before;
+    }
+
+    static Holdings GetLives(Game game, bool video)
+    {
+        OpenStore(game, "Lives");
+        var before = Holdings.Of(game);
+        MainMenuCard card = video ? game.Find<VideoMenuCard>()! : game.Find<LivesMenuCard>()!;
+        game.Tap(Player.MiddleOf(card));
+        game.WaitFor<StoreConfirmationAlert>(HouseAdvert.Duration + 5);
+        game.Advance(1);
         return before;
     }
 }

@@ -15,6 +15,16 @@ public static class GameAccessLayer
         set => Shared.DisplayLevelStart = value;
     }
 
+    /// <summary>
+    /// The stars that the level about to be played costs. The level charges them as it begins, with the life of an
+    /// ordinary level, so that a game that stops on the way there keeps them.
+    /// </summary>
+    public static int EntryStars
+    {
+        get => Shared.EntryStars;
+        set => Shared.EntryStars = value;
+    }
+
     public static bool IsFirstSession { get; }
 
     static State Shared => App.Current.Services.State<State>();
@@ -58,5 +68,6 @@ public static class GameAccessLayer
         public bool IsInitialized { get; set; }
         public LevelDefinition? CurrentLevel { get; set; }
         public bool DisplayLevelStart { get; set; }
+        public int EntryStars { get; set; }
     }
 }

@@ -4,7 +4,8 @@ namespace Marivel.Gameplay;
 
 /// <summary>
 /// Offered when the moves run out: more moves for coins, with powerups on the second offer, or fewer for a video.
-/// The level controller reads what was bought once it has gone.
+/// What is bought is given in the frame that pays for it, before the thanks: the powerups here, the moves by the
+/// level controller on <see cref="Bought"/>. The controller plays on or fails the level once the dialog has gone.
 /// </summary>
 public sealed partial class LevelContinueDialog : Dialog
 {
@@ -26,6 +27,9 @@ public sealed partial class LevelContinueDialog : Dialog
     int coinMoveCount = 5;
     int watchAdMoveCount = 1;
     bool confirming;
+
+    /// <summary>Moves were bought, and are to be on the board at once.</summary>
+    public event Action<int>? Bought;
 
     /// <summary>Raised when it has gone: whether an advert paid for this continue or an earlier one.</summary>
     public new event Action<bool>? AlertDone;
@@ -101,6 +105,9 @@ public sealed partial class LevelContinueDialog : Dialog
         CurrencyManager.SpendCurrency(Cost, publishNow: true, LedgerReason.Continue);
         MovesPurchased = coinMoveCount;
         powerupsPurchased.AddRange(offeredRewards);
+        foreach (var type in powerupsPurchased)
+            CurrencyManager.AddPowerups(type, 1, publishNow: true, LedgerReason.Continue);
+        Bought?.Invoke(MovesPurchased);
         LoadConfirmationAlert("Coins");
     }
 
@@ -117,6 +124,7 @@ public sealed partial class LevelContinueDialog : Dialog
                     return;
                 PreviouslyWatchedAd = true;
                 MovesPurchased = watchAdMoveCount;
+                Bought?.Invoke(MovesPurchased);
                 LoadConfirmationAlert("Ad");
             }
         );

@@ -27,7 +27,16 @@ public sealed partial class GameController
         dialog.PreviouslyWatchedAd = previouslyWatchedAd;
         this.Open(dialog);
         dialog.LoadOffer();
+        dialog.Bought += AddBoughtMoves;
         dialog.AlertDone += watchedAd => ContinueDone(dialog, watchedAd);
+    }
+
+    /// <summary>The moves come with the payment; play goes on once the offer has gone.</summary>
+    void AddBoughtMoves(int moves)
+    {
+        OutOfMovesTransform.Hidden();
+        CurrentBoard.AddMoves(moves);
+        GameView.UpdateScoreBarLabels();
     }
 
     void ContinueDone(LevelContinueDialog dialog, bool watchedAd)
@@ -38,12 +47,6 @@ public sealed partial class GameController
             StartFailing();
             return;
         }
-
-        OutOfMovesTransform.Hidden();
-        CurrentBoard.AddMoves(dialog.MovesPurchased);
-        GameView.UpdateScoreBarLabels();
-        foreach (var type in dialog.PowerupsPurchased)
-            CurrencyManager.AddPowerups(type, 1, publishNow: true, LedgerReason.Continue);
 
         if (CurrentBoard.PossibleMoveCount != 0)
             ApplyCurrentStage();

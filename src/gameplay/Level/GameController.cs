@@ -198,8 +198,17 @@ public sealed partial class GameController : Component
         EnableTouch(true);
         ApplyCurrentStage();
 
+        // What the attempt costs is paid in the frame that counts it.
         if (definition.Difficulty != Difficulty.Bonus)
             CurrencyManager.SpendLives(1, LedgerReason.LevelStarted);
+        if (GameAccessLayer.EntryStars > 0)
+        {
+            CurrencyManager.UpdateStarBalance(
+                CurrencyManager.GetStarBalance() - GameAccessLayer.EntryStars,
+                LedgerReason.BonusLevelEntry
+            );
+            GameAccessLayer.EntryStars = 0;
+        }
         if (definition.Tutorial.Length > 0 && definition.InProgression)
             DisplayTutorial(definition.Tutorial);
 

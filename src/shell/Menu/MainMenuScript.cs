@@ -100,11 +100,8 @@ public sealed partial class MainMenuScript : Component
         dialog.StartSelected += () =>
         {
             StorageManager.SetLocalFlag(ProgressFlags.FirstBonusLevel, true);
-            CurrencyManager.UpdateStarBalance(
-                CurrencyManager.GetStarBalance() - MenuVisit.StarsPerBonus,
-                LedgerReason.BonusLevelEntry
-            );
             GameAccessLayer.UpdateCurrentLevel(level);
+            GameAccessLayer.EntryStars = MenuVisit.StarsPerBonus;
             LoadGameScene();
         };
         dialog.PowerupStoreOpened += DisplayPowerupStore;

@@ -188,7 +188,7 @@ sealed class Books
                     ? null
                     : "with fewer uses reported";
 
-            // Coins go at the price that the continue dialog shows; its powerups come when it has gone.
+            // Coins go at the price that the continue dialog shows, and its powerups with them.
             case LedgerReason.Continue:
                 var asked = App.Current.Root.FindAll<LevelContinueDialog>().Select(dialog => dialog.Cost).ToList();
                 return sums.All(sum =>
