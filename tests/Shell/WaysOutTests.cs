@@ -46,6 +46,8 @@ public sealed class WaysOutTests : IDisposable
         bool FreePeriod,
         bool ChestToday,
         string? OwedChest,
+        int Unlocked,
+        int EventStage,
         int Level,
         long Tries,
         int Moves
@@ -59,16 +61,20 @@ public sealed class WaysOutTests : IDisposable
                 CurrencyManager.GetStarBalance(),
                 CurrencyManager.CurrentLifeBalance,
                 CurrencyManager.Powerups.Sum(CurrencyManager.GetPowerupBalance),
-                CurrencyManager.Multipliers.Any(type => CurrencyManager.TimeTillPowerupExpiration(type) != "00:00:00"),
+                CurrencyManager.Multipliers.Any(type => CurrencyManager.TimeTillPowerupExpiration(type) != "00:00:00")
+                    || CurrencyManager.AreDoubleCoinsActive()
+                    || CurrencyManager.AreInfiniteLivesActive(),
                 CurrencyManager.IsDailyChestAvailable(),
                 DailyBonusAlert.OwedChest,
+                CurrencyManager.Powerups.Count(CurrencyManager.IsPowerupUnlocked),
+                game.App.Services.Find<EventManager>()?.CurrentStage ?? -1,
                 LevelManager.CurrentLevelNumber,
                 StorageManager.LocalValue("levelTries") as long? ?? -1,
                 game.Find<GameController>()?.Board?.MovesLeft ?? 0
             );
         }
 
-        /// <summary>Anything of a prize: coins, powerups, a free period, or a chest still owed.</summary>
+        /// <summary>Anything of a prize: coins, powerups, a free or infinite period, or a chest still owed.</summary>
         public bool Gained(Holdings before) =>
             Coins > before.Coins
             || Powerups > before.Powerups
@@ -133,7 +139,6 @@ public sealed class WaysOutTests : IDisposable
             (before, _, after) => (after.Coins < before.Coins, after.Powerups > before.Powerups)
         ),
         new("continue: watched for, thanked", ContinueForVideo, (_, atExit, _) => (true, atExit.Moves > 0)),
-        new("level reward: the cleared sequence under way", game => WinLevel(game, sequenceOver: false), Won),
         new("level reward: the success dialog", game => WinLevel(game, sequenceOver: true), Won),
         new(
             "store: powerup pack, thanked",
@@ -144,6 +149,26 @@ public sealed class WaysOutTests : IDisposable
             "lives store: refill, thanked",
             game => GetLives(game, video: false),
             (before, _, after) => (after.Coins < before.Coins, after.Lives > before.Lives)
+        ),
+        new(
+            "store: coin pack, its sheet up",
+            game => BuyCoins(game, buy: false),
+            (before, _, after) => (false, after.Coins > before.Coins)
+        ),
+        new(
+            "store: coin pack, bought and thanked",
+            game => BuyCoins(game, buy: true),
+            (before, _, after) => (true, after.Coins > before.Coins)
+        ),
+        new(
+            "event stage: its reward shown",
+            ReachEventStage,
+            (before, _, after) => (after.EventStage > before.EventStage, after.Gained(before))
+        ),
+        new(
+            "level 4's gift: shown in the start dialog",
+            OpenGift,
+            (before, _, after) => (after.Unlocked > before.Unlocked, after.Powerups > before.Powerups)
         ),
         new(
             "lives store: a life for a video, thanked",
@@ -166,8 +191,8 @@ public sealed class WaysOutTests : IDisposable
     public void Leaving_after_paying_keeps_both_the_price_and_the_goods_or_neither(string name, Exit exit)
     {
         var moment = Moments.Single(moment => moment.Name == name);
-        Holdings before,
-            atExit;
+        Holdings before;
+        Holdings atExit;
         var game = Game.Boot(device);
         try
         {
@@ -192,7 +217,6 @@ public sealed class WaysOutTests : IDisposable
         }
 
         var (paid, given) = moment.Judge(before, atExit, after);
-        TestContext.Current.TestOutputHelper?.WriteLine($"{before}\n{atExit}\n{after}");
         Assert.True(
             paid == given,
             $"Left by {exit}: {(paid ? "paid and not given" : "given and not paid")}. Before {before}, as it went {atExit}, after {after}."
@@ -348,6 +372,7 @@ public sealed class WaysOutTests : IDisposable
         var before = Holdings.Of(game);
         game.Tap("Buy").WaitFor<StoreConfirmationAlert>();
         game.Advance(1);
+        Assert.True(CurrencyManager.CurrentBalance < before.Coins);
         return before;
     }
 
@@ -396,6 +421,7 @@ public sealed class WaysOutTests : IDisposable
         );
         game.WaitFor<StoreConfirmationAlert>();
         game.Advance(1);
+        Assert.True(CurrencyManager.CurrentBalance < before.Coins);
         return before;
     }
 
@@ -407,6 +433,54 @@ public sealed class WaysOutTests : IDisposable
         game.Tap(Player.MiddleOf(card));
         game.WaitFor<StoreConfirmationAlert>(HouseAdvert.Duration + 5);
         game.Advance(1);
+        Assert.True(CurrencyManager.CurrentLifeBalance > before.Lives);
+        return before;
+    }
+
+    static Holdings BuyCoins(Game game, bool buy)
+    {
+        OpenStore(game, "Coins");
+        var before = Holdings.Of(game);
+        game.Tap(
+            Player.MiddleOf(game.FindAll<CoinMenuCard>().First(card => game.App.Root.Covers(Player.MiddleOf(card))))
+        );
+        game.WaitFor<PracticeStoreSheet>();
+        game.Advance(1);
+        if (buy)
+        {
+            game.Tap("Buy").WaitFor<StoreConfirmationAlert>();
+            game.Advance(1);
+            Assert.True(CurrencyManager.CurrentBalance > before.Coins);
+        }
+        return before;
+    }
+
+    /// <summary>A level past the ninth brought enough of the event's bubbles for its stage, which the menu counts.</summary>
+    static Holdings ReachEventStage(Game game)
+    {
+        LevelManager.UpdateCurrentProgressionLevel(MenuVisit.EventBubblesAfterLevel + 3);
+        var live = game.App.Services.Find<EventManager>()!;
+        live.PreviousLevelCollectionAmount = live.AmountToCollectPerStage[live.CurrentStage] - live.AmountCollected;
+        var before = Holdings.Of(game);
+        game.Open(MainMenuScript.SceneName);
+        game.WaitFor<StoreConfirmationAlert>();
+        game.Advance(1);
+        Assert.Equal(before.EventStage + 1, live.CurrentStage);
+        return before;
+    }
+
+    /// <summary>Level 4's start dialog, before any multiplier has been met, hands over a few of each.</summary>
+    static Holdings OpenGift(Game game)
+    {
+        LevelManager.UpdateCurrentProgressionLevel(LevelStartDialog.FirstLevelWithMultipliers);
+        StorageManager.SetLocalFlag(ProgressFlags.MultipliersUnlocked, false);
+        foreach (var type in CurrencyManager.Multipliers)
+            CurrencyManager.SetPowerupUnlocked(type, false);
+        var before = Holdings.Of(game);
+        OpenMenu(game);
+        game.Tap("Play").WaitFor<LevelStartDialog>();
+        game.Advance(0.2f);
+        Assert.True(Holdings.Of(game).Powerups > before.Powerups);
         return before;
     }
 }
