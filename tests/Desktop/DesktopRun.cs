@@ -26,24 +26,28 @@ sealed class DesktopRun : IDisposable
     /// <param name="screen">Null for a computer without a display.</param>
     /// <param name="audio">The SDL driver to play through; an unknown name is a computer without a device.</param>
     /// <param name="installed">The folder the program is in; left out, the one it was built into.</param>
+    /// <param name="ownRuntime">
+    /// Started by its own launcher, as a player starts a package that carries its runtime, with no dotnet to be found.
+    /// </param>
     public DesktopRun(
         string program,
         VirtualScreen? screen,
         string dataFolder,
         string options = "",
         string audio = "dummy",
-        string? installed = null
+        string? installed = null,
+        bool ownRuntime = false
     )
     {
         (this.screen, this.dataFolder) = (screen, dataFolder);
-        string[] arguments =
-        [
-            Path.Combine(installed ?? AppContext.BaseDirectory, $"{program}.dll"),
-            "--data",
-            dataFolder,
-            .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries),
-        ];
-        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true };
+        var folder = installed ?? AppContext.BaseDirectory;
+        string[] arguments = ["--data", dataFolder, .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+        var start = ownRuntime
+            ? new ProcessStartInfo(Path.Combine(folder, program), arguments)
+            : new ProcessStartInfo("dotnet", [Path.Combine(folder, $"{program}.dll"), .. arguments]);
+        start.RedirectStandardError = true;
+        if (ownRuntime)
+            WithoutDotnet(start.Environment);
 
         // Nothing of the developer's own session may be reached: not the display, and not the keyring.
         start.Environment["DISPLAY"] = screen?.Display;
@@ -141,6 +145,19 @@ sealed class DesktopRun : IDisposable
         process.WaitForExit();
         errors.Wait();
         process.Dispose();
+    }
+
+    static void WithoutDotnet(IDictionary<string, string?> environment)
+    {
+        foreach (
+            var name in environment.Keys.Where(name => name.StartsWith("DOTNET_", StringComparison.Ordinal)).ToList()
+        )
+            environment.Remove(name);
+        var path = environment["PATH"]!.Split(Path.PathSeparator);
+        environment["PATH"] = string.Join(
+            Path.PathSeparator,
+            path.Where(folder => !File.Exists(Path.Combine(folder, "dotnet")))
+        );
     }
 
     string? FindWindow() =>

@@ -9,18 +9,6 @@ public sealed class WindowTests : IDisposable
 {
     const int Red = 0xFF0000;
     const int DeepWater = 0x0B2A55;
-    const string LocalSettings = "localSettings";
-    const string FirstRunShown = "MainMenu.FirstLevelTutorialDisplayed";
-
-    /// <summary>What the settings hold once level 1 has taken its life.</summary>
-    const string LifeSpent = "\"lifeBalance\":4";
-
-    /// <summary>The Play button of the first-run panel in a window of 540 by 960.</summary>
-    static readonly (int X, int Y) FirstRunPlay = (270, 622);
-
-    /// <summary>A bubble of the red group that level 1 starts with, left of the middle of the board.</summary>
-    static readonly (int X, int Y) FirstGroup = (214, 450);
-
     readonly VirtualScreen screen = Start();
     readonly Device device = new();
 
@@ -95,21 +83,7 @@ public sealed class WindowTests : IDisposable
     public void The_game_opens_on_the_first_run_panel_plays_a_move_of_level_1_and_keeps_a_second_one_off_its_folder()
     {
         using var game = new DesktopRun(DesktopRun.Game, screen, Data, "--size 540x960");
-        game.Resize(540, 960);
-        game.WaitUntil(() => game.Saved(LocalSettings)?.Contains(FirstRunShown, StringComparison.Ordinal) == true);
-
-        // The panel fades in, so Play may take a second click.
-        game.WaitUntil(() =>
-        {
-            game.Click(FirstRunPlay.X, FirstRunPlay.Y);
-            return game.Saved(LocalSettings)?.Contains(LifeSpent, StringComparison.Ordinal) == true;
-        });
-        game.WaitUntil(() =>
-        {
-            var before = screen.ColorAt(FirstGroup.X, FirstGroup.Y);
-            game.Click(FirstGroup.X, FirstGroup.Y);
-            return screen.ColorAt(FirstGroup.X, FirstGroup.Y) != before;
-        });
+        FirstGame.PlayFirstMove(game, screen);
 
         using var second = new DesktopRun(DesktopRun.Game, screen, Data);
         AssertRefused(second, "Another game");

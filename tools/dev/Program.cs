@@ -12,5 +12,6 @@ verbs.Add(ShotsVerb.Create());
 verbs.Add(SoakVerb.Create());
 verbs.Add(PlaytestVerb.Create());
 verbs.Add(MeasureVerb.Create());
+verbs.Add(PackageVerb.Create());
 
 return await verbs.Parse(args).InvokeAsync();
