@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using Marivel.Protocol;
@@ -29,7 +30,7 @@ static class ServerBench
     /// <summary>How often an upload is sent a second time, as after a lost answer. Repeats are timed but not counted.</summary>
     const int RepeatEvery = 20;
 
-    const string ToolPath = "artifacts/bin/Marivel.Dev/release/Marivel.Dev.dll";
+    const string ToolName = "Marivel.Dev.dll";
 
     // Seeded directly, in tables that every build of the server has had.
     const string DatabaseFile = "server.db";
@@ -38,11 +39,32 @@ static class ServerBench
     static readonly TimeSpan Timed = TimeSpan.FromSeconds(6);
 
     /// <param name="beside">The root of another checkout whose tools are built, to measure turn about with this one.</param>
+    /// <summary>
+    /// Where a checkout's tools are built for this platform, or, in a checkout from before each platform was built
+    /// apart, for any.
+    /// </summary>
+    static string ToolIn(string checkout)
+    {
+        string[] places =
+        [
+            Path.Combine(
+                checkout,
+                "artifacts",
+                "bin",
+                "Marivel.Dev",
+                $"release_{RuntimeInformation.RuntimeIdentifier}",
+                ToolName
+            ),
+            Path.Combine(checkout, "artifacts", "bin", "Marivel.Dev", "release", ToolName),
+        ];
+        return places.FirstOrDefault(File.Exists) ?? places[0];
+    }
+
     public static async Task<bool> RunAsync(DirectoryInfo? beside, int rounds)
     {
-        List<Build> builds = [new("this build", Path.Combine(AppContext.BaseDirectory, Path.GetFileName(ToolPath)))];
+        List<Build> builds = [new("this build", Path.Combine(AppContext.BaseDirectory, ToolName))];
         if (beside is not null)
-            builds.Add(new(beside.FullName, Path.Combine(beside.FullName, ToolPath)));
+            builds.Add(new(beside.FullName, ToolIn(beside.FullName)));
         if (builds.Find(build => !File.Exists(build.Tool)) is { } unbuilt)
         {
             Console.WriteLine($"{Name}: there is no {unbuilt.Tool}; run ./dev there first.");
