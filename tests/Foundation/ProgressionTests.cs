@@ -13,6 +13,7 @@ public sealed class ProgressionTests : IDisposable
     readonly Account account = new();
     HeadlessHost host;
     string? damaged;
+    string secondLevelOfB = "Hard";
 
     public ProgressionTests() => host = Start();
 
@@ -142,6 +143,26 @@ public sealed class ProgressionTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Meduim")]
+    [InlineData("Bonus")]
+    [InlineData("None")]
+    public void A_level_listed_with_a_difficulty_that_it_cannot_play_is_refused_by_name(string difficulty)
+    {
+        secondLevelOfB = difficulty;
+        Restart();
+
+        Clear(7);
+
+        Assert.Equal(8, LevelManager.CurrentLevelNumber);
+        Assert.Null(LevelManager.GetCurrentLevel());
+        Assert.Equal(
+            $"Data/Levels: the difficulty of B2, \"{difficulty}\", must be one of Easy, Medium, Hard, Expert.",
+            LevelManager.CurrentLevelRefusal
+        );
+        Assert.Equal(Difficulty.Hard, LevelManager.GetLevelById(9)!.Difficulty);
+    }
+
+    [Theory]
     [InlineData(3, true, 2, 6)]
     [InlineData(null, true, 5, 6)]
     [InlineData(3, false, 0, 6)]
@@ -180,8 +201,19 @@ public sealed class ProgressionTests : IDisposable
             LevelManager.ProceedToNextLevel();
     }
 
-    static WorldDefinition World(string id, int levels, string difficulty) =>
-        new(id, [.. Enumerable.Range(1, levels).Select(n => new LevelIdentifier($"{id}{n}", $"{id}{n}", difficulty))]);
+    WorldDefinition World(string id, int levels, string difficulty) =>
+        new(
+            id,
+            [
+                .. Enumerable
+                    .Range(1, levels)
+                    .Select(n => new LevelIdentifier(
+                        $"{id}{n}",
+                        $"{id}{n}",
+                        $"{id}{n}" == "B2" ? secondLevelOfB : difficulty
+                    )),
+            ]
+        );
 
     void Restart()
     {

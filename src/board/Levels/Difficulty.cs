@@ -10,3 +10,16 @@ public enum Difficulty
     Expert,
     Bonus,
 }
+
+public static class Difficulties
+{
+    /// <summary>The difficulties of the progression, each with a move allowance of its own.</summary>
+    public static IReadOnlyList<Difficulty> Playable { get; } =
+    [Difficulty.Easy, Difficulty.Medium, Difficulty.Hard, Difficulty.Expert];
+
+    extension(Difficulty difficulty)
+    {
+        /// <summary>A level of the progression plays it: not a bonus level, and not none.</summary>
+        public bool IsPlayable => difficulty is >= Difficulty.Easy and <= Difficulty.Expert;
+    }
+}

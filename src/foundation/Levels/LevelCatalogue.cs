@@ -16,10 +16,12 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
     /// <summary>The world that is the pool of bonus levels, and no part of the progression.</summary>
     public const string BonusWorld = "Bonus";
 
+    const string ListPath = "Data/Levels";
     const string LegendPath = "Levels/tiles";
 
     readonly Dictionary<string, LevelDefinition> templates = [];
     readonly Dictionary<string, string> refusals = [];
+    readonly HashSet<LevelPlace> refusedEntries = [];
 
     /// <summary>The worlds of the progression.</summary>
     public IReadOnlyList<WorldDefinition> Worlds { get; } = [.. worlds.Where(world => world.Id != BonusWorld)];
@@ -34,7 +36,7 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
     {
         var legend = new Lazy<TileLegend>(PackagedLegend);
         return new(
-            PackagedTable.Read("Data/Levels", FoundationTables.Default.ListWorldDefinition),
+            PackagedTable.Read(ListPath, FoundationTables.Default.ListWorldDefinition),
             path => LevelFile.Read(path, Resources.Text(path), legend.Value)
         );
     }
@@ -95,11 +97,13 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
     }
 
     /// <summary>A level of the progression, stamped with its entry's difficulty and the given number.</summary>
+    /// <exception cref="LevelFormatException">The entry's difficulty is not one that a level of the progression plays.</exception>
     public LevelDefinition Load(LevelPlace place, int levelNumber)
     {
         var entry = Worlds[place.World].Levels[place.Level];
+        var difficulty = DifficultyOf(entry) ?? throw new LevelFormatException(EntryRefusal(entry));
         var level = Load(entry.File);
-        level.Difficulty = Enums.Parse<Difficulty>(entry.Difficulty);
+        level.Difficulty = difficulty;
         level.LevelNumber = levelNumber;
         return level;
     }
@@ -111,15 +115,40 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
     public LevelDefinition? Find(string path) => Readable(path, () => Load(path));
 
     /// <inheritdoc cref="Find(string)"/>
-    public LevelDefinition? Find(LevelPlace place, int levelNumber) =>
-        Readable(Worlds[place.World].Levels[place.Level].File, () => Load(place, levelNumber));
+    public LevelDefinition? Find(LevelPlace place, int levelNumber)
+    {
+        var entry = Worlds[place.World].Levels[place.Level];
+        if (DifficultyOf(entry) is null)
+        {
+            if (refusedEntries.Add(place))
+                Log.Warning($"A level cannot be played. {EntryRefusal(entry)}");
+            return null;
+        }
+
+        return Readable(entry.File, () => Load(place, levelNumber));
+    }
 
     /// <summary>Why the level at a place cannot be played, naming its file and the place in it; null when it can.</summary>
-    public string? RefusalOf(LevelPlace place) =>
-        Contains(place) ? RefusalOf(Worlds[place.World].Levels[place.Level].File) : null;
+    public string? RefusalOf(LevelPlace place)
+    {
+        if (!Contains(place))
+            return null;
+
+        var entry = Worlds[place.World].Levels[place.Level];
+        return DifficultyOf(entry) is null ? EntryRefusal(entry) : RefusalOf(entry.File);
+    }
 
     /// <summary>Why a level file cannot be played, naming the place in it; null when it reads or has not been read.</summary>
     public string? RefusalOf(string path) => refusals.GetValueOrDefault(path);
+
+    // A bonus level is the bonus world's own, and its difficulty comes from its file.
+    static Difficulty? DifficultyOf(LevelIdentifier entry) =>
+        Enums.TryParse(entry.Difficulty, Difficulty.None, out var difficulty) && difficulty.IsPlayable
+            ? difficulty
+            : null;
+
+    static string EntryRefusal(LevelIdentifier entry) =>
+        $"{ListPath}: the difficulty of {entry.Id}, \"{entry.Difficulty}\", must be one of {string.Join(", ", Difficulties.Playable)}.";
 
     LevelDefinition? Readable(string path, Func<LevelDefinition> load)
     {
