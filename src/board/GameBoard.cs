@@ -14,6 +14,8 @@ public sealed class GameBoard
     /// <summary>Sets up a level. This places the player's pre-level multipliers and charges the host for them.</summary>
     public GameBoard(LevelDefinition level, IBoardHost host)
     {
+        // The remote records and a forced difficulty may change the allowance, the colours and the difficulty.
+        level = level.Tuned(host);
         Host = host;
         Chance = host.Chance;
         LevelId = level.LevelNumber;
@@ -21,8 +23,7 @@ public sealed class GameBoard
         World = level.World;
         InProgression = level.InProgression;
 
-        // Asking for the allowance applies the remote records, which may change the colours and the difficulty.
-        StartMoves = MovesLeft = level.GetMovesCount(host);
+        StartMoves = MovesLeft = level.Allowance(host);
         ColorCount = level.ColorCount;
         Difficulty = level.Difficulty;
         level.UpdateLevelScores(host);

@@ -57,7 +57,7 @@ public class LevelTuningTests
 
     [Theory]
     [InlineData("7/Moves/Medium/9", 9, 6, 50, false)]
-    [InlineData("7/Moves/Expert/9", 22, 6, 50, false)]
+    [InlineData("7/Moves/Expert/9", 22, 6, 50, true)]
     [InlineData("7/ColorCount/3", 22, 3, 50, false)]
     [InlineData("7/Score/Expert/45", 22, 6, 45, false)]
     [InlineData("7/ProgressionDifficulty/Hard", 26, 6, 40, false)]

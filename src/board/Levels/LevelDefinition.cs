@@ -16,7 +16,7 @@ public sealed class LevelDefinition
 
     const int MovesWithoutAllowance = 30;
     const int MovesWithUnreadableList = 200;
-    const int LastListedThreshold = 7;
+    const int ListedThresholds = 7;
 
     /// <summary>The cells that exist.</summary>
     public IReadOnlySet<Cell> Field { get; init; } = new HashSet<Cell>();
@@ -61,21 +61,48 @@ public sealed class LevelDefinition
 
     public SolverApproach Approach { get; set; }
 
+    /// <summary>
+    /// False for a designer's draft, which is no level of the progression and so takes none of the records that retune
+    /// one by its number.
+    /// </summary>
+    public bool TakesRemoteRecords { get; set; } = true;
+
     public bool IsFieldPositionAvailable(int x, int y) => Field.Contains(new Cell(x, y));
 
     public BubbleTile? GetBubble(int x, int y) => Bubbles.GetValueOrDefault(new Cell(x, y));
 
     public BlockerTile? GetBlocker(int x, int y) => Blockers.GetValueOrDefault(new Cell(x, y));
 
-    /// <summary>The move allowance, after the remote records and any forced difficulty have been applied.</summary>
-    public int GetMovesCount(ILevelTuning tuning)
+    /// <summary>
+    /// The level as a board plays it now: a copy with the level's remote records and any forced difficulty applied.
+    /// This definition, which the catalogue shares between boards, stays as it is, so a record that is withdrawn no
+    /// longer counts from the next board on.
+    /// </summary>
+    public LevelDefinition Tuned(ILevelTuning tuning)
     {
-        UpdateWithRemoteConfigData(tuning);
+        var tuned = (LevelDefinition)MemberwiseClone();
+        var edits = TakesRemoteRecords
+            ? RemoteLevelRecord.Apply(tuning.AccessLevelCache(LevelNumber), tuned, tuning)
+            : new();
+        if (tuned.Difficulty != Difficulty.Bonus && tuning.DifficultyOverride != Difficulty.None)
+            tuned.Difficulty = tuning.DifficultyOverride;
+
+        // The lists are edited once the difficulty is settled, as it decides where the level's own thresholds stand.
+        if (edits.Moves.Count > 0)
+            tuned.MovesJson = RemoteLevelRecord.Edited(edits.Moves, tuned.MovesList(tuning), tuning) ?? MovesJson;
+        if (edits.Scores.Count > 0)
+            tuned.ScoresJson = RemoteLevelRecord.Edited(edits.Scores, tuned.ScoresList(tuning), tuning) ?? ScoresJson;
+        return tuned;
+    }
+
+    /// <summary>The move allowance that a board of this level would start with now.</summary>
+    public int GetMovesCount(ILevelTuning tuning) => Tuned(tuning).Allowance(tuning);
+
+    /// <summary>The move allowance of this definition as it stands, with no record or forced difficulty applied.</summary>
+    internal int Allowance(ILevelTuning tuning)
+    {
         if (Difficulty == Difficulty.Bonus)
             return MoveCount[0];
-
-        if (tuning.DifficultyOverride != Difficulty.None)
-            Difficulty = tuning.DifficultyOverride;
 
         var entry = (int)Difficulty;
         if (MovesJson.Length == 0)
@@ -98,7 +125,7 @@ public sealed class LevelDefinition
         if (ScoresJson.Length == 0)
             return;
 
-        var thirdStar = LastListedThreshold - (int)Difficulty - AverageStarCount;
+        var thirdStar = ThirdStarEntry;
         try
         {
             Scores = [NumberList.Entry(ScoresJson, thirdStar - 1), NumberList.Entry(ScoresJson, thirdStar)];
@@ -109,9 +136,39 @@ public sealed class LevelDefinition
         }
     }
 
-    public void UpdateWithRemoteConfigData(ILevelTuning tuning)
+    /// <summary>Where in <see cref="ScoresJson"/> the third star's threshold stands; the second's is just before.</summary>
+    int ThirdStarEntry => ListedThresholds - (int)Difficulty - AverageStarCount;
+
+    /// <summary>The allowances from easy to expert that a remote record edits: the tuned list, or the level's own.</summary>
+    int[]? MovesList(ILevelTuning tuning) =>
+        MovesJson.Length > 0
+            ? ReadList(MovesJson, "moves", tuning)
+            :
+            [
+                .. Difficulties.Playable.Select(difficulty =>
+                    (int)difficulty < MoveCount.Count ? MoveCount[(int)difficulty] : MovesWithoutAllowance
+                ),
+            ];
+
+    /// <summary>
+    /// The seven thresholds that a remote record edits: the tuned list, or one made of the level's own two, each
+    /// standing in every entry on its side of where this difficulty reads them.
+    /// </summary>
+    int[]? ScoresList(ILevelTuning tuning) =>
+        ScoresJson.Length > 0
+            ? ReadList(ScoresJson, "scores", tuning)
+            : [.. Enumerable.Range(0, ListedThresholds).Select(entry => Scores[entry < ThirdStarEntry ? 0 : 1])];
+
+    static int[]? ReadList(string json, string what, ILevelTuning tuning)
     {
-        foreach (var record in tuning.AccessLevelCache(LevelNumber))
-            RemoteLevelRecord.Apply(record, this, tuning);
+        try
+        {
+            return NumberList.Read(json);
+        }
+        catch (JsonException error)
+        {
+            tuning.Warn($"Could not parse {what} Json: {error.Message}");
+            return null;
+        }
     }
 }

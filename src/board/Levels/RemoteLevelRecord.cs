@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Marivel.Board;
 
@@ -8,33 +7,39 @@ static class RemoteLevelRecord
 {
     const int ShortestTunableList = 3;
 
-    public static void Apply(string record, LevelDefinition level, ILevelTuning tuning)
+    /// <summary>
+    /// Applies a level's records in order: colours and difficulty at once, and the entries of its lists as edits to
+    /// be made once the difficulty is settled. A record that does not fit is skipped with a warning.
+    /// </summary>
+    public static ListEdits Apply(IEnumerable<string> records, LevelDefinition level, ILevelTuning tuning)
     {
-        tuning.Log(record);
-        try
+        var edits = new ListEdits();
+        foreach (var record in records)
         {
-            Apply(record.Split('/'), level, tuning);
+            tuning.Log(record);
+            try
+            {
+                Apply(record, level, edits, tuning);
+            }
+            catch (FormatException error)
+            {
+                tuning.Warn(Skipped(record, error.Message));
+            }
         }
-        catch (FormatException error)
-        {
-            tuning.Warn($"Skipped the remote level record \"{record}\": {error.Message}");
-        }
+
+        return edits;
     }
 
-    static void Apply(string[] fields, LevelDefinition level, ILevelTuning tuning)
+    static void Apply(string record, LevelDefinition level, ListEdits edits, ILevelTuning tuning)
     {
-        switch (fields)
+        switch (record.Split('/'))
         {
             case [_, "Moves", var difficulty, var number, ..]:
-                var moves = ReadList(level.MovesJson, "moves", tuning);
-                if (SetEntry(moves, difficulty, ReadNumber(number, least: 1)))
-                    level.MovesJson = NumberList.Write(moves);
+                edits.Moves.Add(new(record, ReadEntry(difficulty), ReadNumber(number, least: 1)));
                 break;
 
             case [_, "Score", var difficulty, var number, ..]:
-                var scores = ReadList(level.ScoresJson, "scores", tuning);
-                SetEntry(scores, difficulty, ReadNumber(number));
-                level.ScoresJson = NumberList.Write(scores);
+                edits.Scores.Add(new(record, ReadEntry(difficulty), ReadNumber(number, least: 0)));
                 break;
 
             case [_, "ColorCount", var number, ..]:
@@ -43,13 +48,22 @@ static class RemoteLevelRecord
                 break;
 
             case [_, "ProgressionDifficulty", var difficulty, ..]:
-                level.Difficulty = Enums.Parse<Difficulty>(difficulty.Trim());
+                // A bonus board never leads on to the next level, and none has no allowance of its own.
+                level.Difficulty = (Difficulty)ReadEntry(difficulty.Trim());
                 break;
 
             case [_, "Moves" or "Score" or "ColorCount" or "ProgressionDifficulty", ..]:
                 throw new FormatException("A field is missing.");
         }
     }
+
+    static string Skipped(string record, string why) => $"Skipped the remote level record \"{record}\": {why}";
+
+    /// <summary>The list entry of a difficulty of the progression, by its name.</summary>
+    static int ReadEntry(string name) =>
+        Enums.TryParse(name, Difficulty.None, out var difficulty) && difficulty.IsPlayable
+            ? (int)difficulty
+            : throw new FormatException($"\"{name}\" is not one of {string.Join(", ", Difficulties.Playable)}.");
 
     static int ReadNumber(string text, int least = int.MinValue, int most = int.MaxValue)
     {
@@ -59,27 +73,30 @@ static class RemoteLevelRecord
         return number >= least && number <= most ? number : throw new FormatException($"{number} is out of range.");
     }
 
-    static int[] ReadList(string json, string what, ILevelTuning tuning)
+    /// <summary>A list as text with a record's edits made; null for a list that could not be read.</summary>
+    public static string? Edited(IEnumerable<Edit> edits, int[]? list, ILevelTuning tuning)
     {
-        try
+        if (list is null)
+            return null;
+
+        foreach (var edit in edits)
         {
-            return json.Length == 0 ? [] : NumberList.Read(json);
+            if (list.Length >= ShortestTunableList && edit.Entry < list.Length)
+                list[edit.Entry] = edit.Value;
+            else
+                tuning.Warn(Skipped(edit.Record, $"the list {NumberList.Write(list)} has no entry {edit.Entry}."));
         }
-        catch (JsonException error)
-        {
-            tuning.Warn($"Could not parse {what} Json: {error.Message}");
-            return [];
-        }
+
+        return NumberList.Write(list);
     }
 
-    static bool SetEntry(int[] list, string difficultyName, int value)
-    {
-        Enums.TryParse(difficultyName, Difficulty.None, out var difficulty);
-        var hasEntry = difficulty is >= Difficulty.Easy and <= Difficulty.Expert && (int)difficulty < list.Length;
-        if (!hasEntry || list.Length < ShortestTunableList)
-            return false;
+    /// <summary>A record's new value for one entry of a list.</summary>
+    public readonly record struct Edit(string Record, int Entry, int Value);
 
-        list[(int)difficulty] = value;
-        return true;
+    /// <summary>The entries that a level's records set in its allowances and in its thresholds, in record order.</summary>
+    public sealed class ListEdits
+    {
+        public List<Edit> Moves { get; } = [];
+        public List<Edit> Scores { get; } = [];
     }
 }
