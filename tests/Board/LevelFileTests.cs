@@ -40,6 +40,26 @@ public class LevelFileTests
     [InlineData("\"difficulty\": 2", "\"movesJson\": \"20, 18\"", "movesJson must be a list of whole numbers")]
     [InlineData("\"difficulty\": 2", "\"scoresJson\": \"[1, 2.5]\"", "scoresJson must be a list of whole numbers")]
     [InlineData("Algea", "Algae", "goals[0].type must be one of Bubble, ")]
+    [InlineData(
+        "Algea",
+        "Time",
+        "goals[0].type must be one of Bubble, Mine, Stripe, Rainbow, Fish, Characters, Algea, Ice, Sand, Rock, Coral, SandBottle, Treasure, Shell."
+    )]
+    [InlineData("Algea", "Coin", "goals[0].type must be one of Bubble, ")]
+    [InlineData("Algea", "Needle", "goals[0].type must be one of Bubble, ")]
+    [InlineData(
+        "30 }]",
+        "30 }, { \"type\": \"Ice\", \"quantity\": 1 }, { \"type\": \"Rock\", \"quantity\": 1 }]",
+        "goals must list at most 3, as many as the goal panel shows, not 4"
+    )]
+    [InlineData(
+        "\"Red\"",
+        "\"Yellow\"",
+        "goals[1].color must be a colour in play: one of Red, Green, Blue, Orange, Purple."
+    )]
+    [InlineData("\"color\": \"Red\", ", "", "goals[1] is a bubble goal without a color")]
+    [InlineData("\"..aA.....\"", "\"..aA...a.\"", "blockers row 1, column 8 is on a hole")]
+    [InlineData("\"..P......\"", "\".P.......\"", "bubbles row 9, column 2 is on a hole")]
     [InlineData("\"..####...\", ", "", "field must have 9 rows, not 8")]
     [InlineData("..P......", "..P", "bubbles row 9 must have 9 characters, not 3")]
     [InlineData("..aA", "..a?", "blockers row 1, column 4 has the unknown tile '?'")]

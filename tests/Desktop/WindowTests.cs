@@ -97,10 +97,16 @@ public sealed class WindowTests : IDisposable
     [InlineData(true, "", "--fullscreen", "--fullscreen")]
     [InlineData(true, "", "--scene Nowhere", "no scene \"Nowhere\"")]
     [InlineData(true, "file/saves", "", "cannot be written")]
+    [InlineData(true, "", "--level DATA/file", "file: line 1 is not valid JSON")]
     public void What_cannot_start_says_why_in_one_line(bool display, string folder, string options, string why)
     {
         File.WriteAllText(Path.Combine(Data, "file"), "");
-        using var game = new DesktopRun(DesktopRun.Game, display ? screen : null, Path.Combine(Data, folder), options);
+        using var game = new DesktopRun(
+            DesktopRun.Game,
+            display ? screen : null,
+            Path.Combine(Data, folder),
+            options.Replace("DATA", Data, StringComparison.Ordinal)
+        );
         AssertRefused(game, why);
     }
 

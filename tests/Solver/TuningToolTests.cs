@@ -4,6 +4,7 @@ using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Gameplay;
 using Marivel.Harness;
+using Marivel.Server;
 using Marivel.Shell;
 using Marivel.Solver;
 
@@ -90,10 +91,18 @@ public sealed class TuningToolTests : IDisposable
     {
         var file = Path.Combine(device.DataFolder, "draft.json");
         File.WriteAllText(file, File.ReadAllText(Path.Combine(ContentFolder.Root, "Levels/Garden/Garden-6.json")));
+        var server = Directory.CreateDirectory(Path.Combine(device.DataFolder, "server")).FullName;
+        File.WriteAllText(
+            Path.Combine(server, HostFiles.ConfigurationFile),
+            """{ "production": { "LevelCache": ["1/Moves/Easy/3", "1/ColorCount/2"] } }"""
+        );
 
         using (var played = Game.Launch(device, settings: new() { Level = file }))
         {
-            played.WaitFor<GameController>();
+            // The draft is no level of the progression, so level 1's records are not its own.
+            var controller = played.WaitFor<GameController>();
+            played.WaitUntil(() => controller.Board is not null, 10, "the board");
+            Assert.Equal((20, 4), (controller.Board!.MovesLeft, controller.Board.ColorCount));
             Assert.Equal("Frost Ring", GameAccessLayer.GetCurrentLevel()!.DisplayName);
             Assert.All(
                 Enum.GetValues<PowerupType>().Where(type => type is >= PowerupType.Needle and <= PowerupType.Rainbow),

@@ -67,8 +67,19 @@ public sealed class LevelDesigner : Component
         }
     }
 
+    /// <summary>Why the level file cannot be played, naming the file and the place in it; null when it can.</summary>
+    public static string? Refusal(string file) => Read(file).Refusal;
+
     /// <summary>The level in the file, played as the first level; a file that is missing or does not fit is logged.</summary>
     static LevelDefinition? ReadLevel(string file)
+    {
+        var (level, refusal) = Read(file);
+        if (refusal is not null)
+            Log.Error(refusal);
+        return level;
+    }
+
+    static (LevelDefinition? Level, string? Refusal) Read(string file)
     {
         try
         {
@@ -76,12 +87,12 @@ public sealed class LevelDesigner : Component
             var level = LevelFile.Read(Path.GetFileName(file), File.ReadAllText(file), legend);
             level.LevelNumber = 1;
             level.InProgression = true;
-            return level;
+            level.TakesRemoteRecords = false;
+            return (level, null);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or LevelFormatException)
         {
-            Log.Error($"The level file {file} cannot be played: {error.Message}");
-            return null;
+            return (null, $"The level file {file} cannot be played: {error.Message}");
         }
     }
 }

@@ -18,7 +18,7 @@ sealed class RecordedGame
     RecordedGame(JsonElement header)
     {
         var legend = TileLegend.Read("legend", header.GetProperty("legend").GetRawText());
-        var level = LevelFile.Read("level", header.GetProperty("level").GetRawText(), legend);
+        var level = LevelFile.Read("level", header.GetProperty("level").GetRawText(), legend, playable: false);
         level.LevelNumber = header.GetProperty("levelNumber").GetInt32();
 
         chance = new SeededChance(header.GetProperty("seed").GetInt64());

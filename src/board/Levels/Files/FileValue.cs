@@ -70,12 +70,16 @@ sealed class FileValue(string fileName, string path, JsonElement element)
 
     /// <summary>A member of an enumeration, by name or by value.</summary>
     public T OneOf<T>()
+        where T : struct, Enum => OneOf(Enum.GetValues<T>());
+
+    /// <summary>One of the given members of an enumeration, by name or by value.</summary>
+    public T OneOf<T>(IReadOnlyCollection<T> members)
         where T : struct, Enum
     {
         var name = element.ValueKind == JsonValueKind.Number ? Enum.GetName(typeof(T), Integer()) : Text();
-        return Enums.TryParse(name, default, out T member)
+        return Enums.TryParse(name, default, out T member) && members.Contains(member)
             ? member
-            : throw Fault($"must be one of {string.Join(", ", Enum.GetNames<T>())}");
+            : throw Fault($"must be one of {string.Join(", ", members)}");
     }
 
     public LevelFormatException Fault(string complaint) =>

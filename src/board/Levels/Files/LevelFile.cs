@@ -6,12 +6,29 @@ namespace Marivel.Board;
 public static class LevelFile
 {
     const int StarThresholds = 2;
+
+    /// <summary>As many goals as the goal panel has slots.</summary>
+    public const int MostGoals = 3;
+
+    static readonly GoalType[] AllGoals = Enum.GetValues<GoalType>();
+
+    /// <summary>The goals that a board counts; the others are rewards, or count nothing.</summary>
+    static readonly GoalType[] CountedGoals =
+    [
+        .. AllGoals.Except([GoalType.Coin, GoalType.Needle, GoalType.JellyFish, GoalType.Time]),
+    ];
+
     static readonly string NoAllowance = $"must be at least 1, or {LevelDefinition.UnlimitedMoves} for no limit";
     static readonly Dictionary<char, bool> FieldLegend = new() { ['#'] = true };
 
     /// <param name="fileName">Names the file in errors.</param>
+    /// <param name="playable">
+    /// Also refuses what the rules would play but a player could not win or see: more goals than the panel shows,
+    /// goals that nothing on a board counts, a colour goal in a colour that never comes, a tile on a hole. Only a
+    /// level made up to try the rules is read without.
+    /// </param>
     /// <exception cref="LevelFormatException">The text is no level.</exception>
-    public static LevelDefinition Read(string fileName, string text, TileLegend legend)
+    public static LevelDefinition Read(string fileName, string text, TileLegend legend, bool playable = true)
     {
         var file = FileValue.Parse(fileName, text);
         var level = new LevelDefinition
@@ -22,7 +39,10 @@ public static class LevelFile
             ColorCount = file.Required("colorCount").Integer(LevelDefinition.FewestColors, LevelDefinition.MostColors),
             MoveCount = [.. file.Required("moveCount").Items(atLeast: 1).Select(ReadAllowance)],
             Scores = [.. file.Required("scores").Items(atLeast: StarThresholds).Select(score => score.Integer())],
-            Goals = [.. file.Required("goals").Items().Select(ReadGoal)],
+            Goals =
+            [
+                .. file.Required("goals").Items().Select(goal => ReadGoal(goal, playable ? CountedGoals : AllGoals)),
+            ],
             Field = ReadPicture(file.Required("field"), FieldLegend).Keys.ToHashSet(),
             Blockers = ReadPicture(file.Optional("blockers"), legend.Blockers),
             Bubbles = ReadPicture(file.Optional("bubbles"), legend.Bubbles),
@@ -34,6 +54,11 @@ public static class LevelFile
             AverageStarCount = file.Optional("averageStarCount")?.Integer() ?? 1,
         };
         file.RefuseOtherMembers();
+        if (playable)
+        {
+            RefuseGoalsThatCannotBeMet(level, file.Required("goals"));
+            RefuseTilesOnHoles(level, file);
+        }
         RefuseBrokenWhales(level, file);
         return level;
     }
@@ -73,11 +98,11 @@ public static class LevelFile
         }
     }
 
-    static LevelGoal ReadGoal(FileValue entry)
+    static LevelGoal ReadGoal(FileValue entry, GoalType[] types)
     {
         var goal = new LevelGoal
         {
-            Type = entry.Required("type").OneOf<GoalType>(),
+            Type = entry.Required("type").OneOf(types),
             Quantity = entry.Required("quantity").Integer(least: LevelGoal.CountTheBoard),
             Color = entry.Optional("color")?.OneOf<BubbleColor>() ?? BubbleColor.None,
             Character = entry.Optional("character")?.OneOf<Character>() ?? Character.None,
@@ -108,6 +133,40 @@ public static class LevelFile
         }
 
         return tiles;
+    }
+
+    static void RefuseGoalsThatCannotBeMet(LevelDefinition level, FileValue goals)
+    {
+        var entries = goals.Items();
+        if (entries.Length > MostGoals)
+            throw goals.Fault($"must list at most {MostGoals}, as many as the goal panel shows, not {entries.Length}");
+
+        var colors = Enumerable.Range(0, level.ColorCount).Select(color => (BubbleColor)color);
+        var inPlay = colors.Concat(level.Bubbles.Values.Select(tile => tile.BubbleColor)).ToHashSet();
+        inPlay.Remove(BubbleColor.None);
+        foreach (var (goal, entry) in level.Goals.Zip(entries))
+        {
+            // A fish goal without a colour takes fish of any; a bubble goal needs one.
+            var wantsColor =
+                goal.Type == GoalType.Bubble || (goal.Type == GoalType.Fish && goal.Color != BubbleColor.None);
+            if (!wantsColor || inPlay.Contains(goal.Color))
+                continue;
+
+            var color = entry.Optional("color") ?? throw entry.Fault("is a bubble goal without a color");
+            throw color.Fault($"must be a colour in play: one of {string.Join(", ", inPlay.Order())}");
+        }
+    }
+
+    // A tile on a hole would stand where nothing can reach it.
+    static void RefuseTilesOnHoles(LevelDefinition level, FileValue file)
+    {
+        foreach (var cell in Cell.InReadingOrder.Where(cell => !level.Field.Contains(cell)))
+        {
+            if (level.Blockers.ContainsKey(cell))
+                throw file.Required("blockers").Fault($"{Describe(cell)} is on a hole");
+            if (level.Bubbles.ContainsKey(cell))
+                throw file.Required("bubbles").Fault($"{Describe(cell)} is on a hole");
+        }
     }
 
     // The rules move a whale's quarters together and trust that all four are there.
