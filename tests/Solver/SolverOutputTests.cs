@@ -42,14 +42,27 @@ public class SolverOutputTests
         Assert.Equal([15, 15, 15, 15], Converter().HandleMoves(" 15:8 , "));
     }
 
-    [Fact]
-    public void Thresholds_are_read_from_the_scores_only_and_never_past_their_end()
+    // Ten scores of 100 to 1000 stand on lines 1 to 10 of twelve. With none culled, the positions are 10, 9, 8, 7, 4,
+    // 1 and 1 again, which moves on to line 2; culling one line brings them to 9, 8, 8, 6, 4, 1 and 1, and the taken
+    // 800 at 8 moves on to 1000 at 10. Four scores of which three are alike give one, as the lowest positions fall on
+    // the distribution line and the search for a new one ends on the empty line.
+    [Theory]
+    [InlineData(10, 0, "100 200 400 700 800 900 1000")]
+    [InlineData(10, 10, "100 200 400 600 800 900 1000")]
+    [InlineData(4, 0, "3000")]
+    public void Thresholds_stand_where_the_lines_of_the_whole_output_put_them(
+        int cycles,
+        int percentCulled,
+        string expected
+    )
     {
-        var text = OutputOf(moves: [12, 13, 14], scores: [1000, 3000, 3000, 3000]);
+        IEnumerable<int> scores =
+            cycles == 4 ? [1000, 3000, 3000, 3000] : Enumerable.Range(1, cycles).Select(n => n * 100);
+        var text = OutputOf(Enumerable.Repeat(12, cycles), scores);
 
-        var scores = Converter().HandleScores(text.Split('\n'));
+        var thresholds = Converter(percentCulled).HandleScores(text.Split('\n'));
 
-        Assert.Equal([1000, 3000], scores);
+        Assert.Equal(expected, string.Join(' ', thresholds));
     }
 
     [Fact]

@@ -84,23 +84,30 @@ public sealed class OutputConverter(Action<string> log)
         return [.. taken.OrderDescending()];
     }
 
-    /// <summary>Up to seven distinct rising thresholds from the scores; none without scores.</summary>
+    /// <summary>
+    /// Up to seven distinct rising thresholds from an output's lines; none without scores. Their positions count every
+    /// line, the distribution line before the scores and the empty one after them included, as the designers' earlier
+    /// tables were made; a position that falls on either of those gives nothing.
+    /// </summary>
     public List<int> HandleScores(IReadOnlyList<string> lines)
     {
-        var scores = GetAllScores(lines).Order().ToList();
-        var kept = scores.Count - (int)(PercentCulled * 0.01 * scores.Count);
+        var kept = lines.Count - (int)(PercentCulled * 0.01 * (lines.Count - 1)) - 1;
         var taken = new List<int>();
-        foreach (var percentage in ScorePercentages.Where(_ => kept > 0))
+        foreach (var percentage in ScorePercentages)
         {
-            var index = Math.Min((int)(percentage * kept), kept - 1);
-            while (taken.Contains(scores[index]) && index < kept - 1)
-                index++;
-            if (!taken.Contains(scores[index]))
-                taken.Add(scores[index]);
+            var line = (int)(percentage * kept);
+            var score = ScoreOn(lines, line);
+            while (score is { } found && taken.Contains(found) && line < lines.Count - 1)
+                score = ScoreOn(lines, ++line);
+            if (score is { } fresh && !taken.Contains(fresh))
+                taken.Add(fresh);
         }
 
         return [.. taken.Order()];
     }
+
+    static int? ScoreOn(IReadOnlyList<string> lines, int line) =>
+        line >= 1 && line < lines.Count ? Number(lines[line]) : null;
 
     static int? Number(string text) =>
         int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
