@@ -118,6 +118,76 @@ public sealed class TuningToolTests : IDisposable
     }
 
     [Fact]
+    public void The_set_up_passes_on_the_search_and_the_switches()
+    {
+        using var game = Game.Launch(device, settings: new() { DeviceTesting = true, RunSolver = true });
+        game.WaitFor<SolverSetupAlert>();
+        Enter(game, "Level number", "1").Tap("Add level");
+        Enter(game, "Breadth", "1");
+        Enter(game, "Depth", "0");
+        game.Tap("Old scores").Tap("Merge").Tap("Old boards").Tap("Old boards").Tap("Start");
+
+        game.WaitFor<SolverController>();
+        var queue = SolverQueue.SharedManager!;
+        Assert.Equal((1, 3, false, true, true), Settings(queue));
+        Assert.Equal(["Garden-1"], queue.LevelQueue.Select(level => level.LevelId));
+    }
+
+    [Fact]
+    public void A_run_set_up_at_launch_merges_with_the_earlier_output_which_can_be_derived_again()
+    {
+        var file = Path.Combine(device.DataFolder, "draft.json");
+        File.WriteAllText(file, File.ReadAllText(Path.Combine(ContentFolder.Root, "Levels/Garden/Garden-5.json")));
+        var output = SolverOutput.PathOf(device.DataFolder, "Garden-5", 0);
+        var run = new GameSettings
+        {
+            Level = file,
+            RunSolver = true,
+            SolverCycles = 2,
+            SolverBreadth = 1,
+            SolverDepth = 1,
+            OldMoveScores = true,
+        };
+
+        Assert.Equal((1, 1, false, true, false), Tune(run));
+        var first = File.ReadAllLines(output);
+        Assert.Equal((1, 1, false, true, true), Tune(run with { SolverMerge = true }));
+        var merged = File.ReadAllLines(output);
+
+        Assert.Equal(first.Length + 2, merged.Length);
+        Assert.Subset(merged[1..].ToHashSet(), first[1..].ToHashSet());
+        Assert.Contains("Moves Count: 2", Logged);
+
+        var derived = Logged.Where(IsDerivation).TakeLast(2).ToList();
+        Tune(new() { RunSolver = true, SolverDerive = output });
+        Assert.Equal(derived, Logged.Where(IsDerivation).TakeLast(2));
+        Assert.Contains($"Deriving {output} again", Logged);
+        Assert.Equal(3 * 2, Logged.Count(IsDerivation));
+    }
+
+    static bool IsDerivation(string line) =>
+        line.StartsWith("Moves: [", StringComparison.Ordinal) || line.StartsWith("Scores: [", StringComparison.Ordinal);
+
+    /// <summary>Runs the tuning scene until it is done, and answers how its queue was set up.</summary>
+    (int, int, bool, bool, bool) Tune(GameSettings settings)
+    {
+        var ended = Logged.Count(line => line == "Complete");
+        using var game = Game.Launch(device, settings: settings);
+        game.WaitFor<SolverController>();
+        game.WaitUntil(() => Logged.Count(line => line == "Complete") > ended, 120, "the run to end");
+        return Settings(SolverQueue.SharedManager!);
+    }
+
+    static (int, int, bool, bool, bool) Settings(SolverQueue queue) =>
+        (
+            queue.MaxRecursionBreadth,
+            queue.MaxRecursionDepth,
+            queue.UseNewMoveEvaluation,
+            queue.UseNewBoardEvaluation,
+            queue.AddToExistingData
+        );
+
+    [Fact]
     public void A_level_file_that_does_not_fit_is_reported_and_the_game_opens_as_usual()
     {
         var file = Path.Combine(device.DataFolder, "draft.json");

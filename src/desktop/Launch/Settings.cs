@@ -77,5 +77,9 @@ sealed record Settings(HostSettings Host, GameSettings Game)
         Host.ParseSize();
         if (Game.Server is { } server && !Browser.IsWebAddress(server))
             throw new LaunchException($"The server's address, \"{server}\", must begin with http:// or https://.");
+        if (Game.SolverCycles < 0 || Game.SolverBreadth < 0)
+            throw new LaunchException("--solver-cycles and --solver-breadth must not be negative.");
+        if (Game.SolverDepth < 1)
+            throw new LaunchException("--solver-depth must be at least 1.");
     }
 }

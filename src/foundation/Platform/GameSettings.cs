@@ -30,6 +30,27 @@ public sealed record GameSettings
     [Description("Play this level file at once, or tune it with --run-solver.")]
     public string? Level { get; init; }
 
+    [Description("With --run-solver, the solved cycles to play of each level (1000 unless set).")]
+    public int? SolverCycles { get; init; }
+
+    [Description("With --run-solver, score and order a board's moves when it has more than this many (2).")]
+    public int? SolverBreadth { get; init; }
+
+    [Description("With --run-solver, the moves to search ahead (3).")]
+    public int? SolverDepth { get; init; }
+
+    [Description("With --run-solver, score moves as the first solver did.")]
+    public bool OldMoveScores { get; init; }
+
+    [Description("With --run-solver, evaluate boards as the first solver did.")]
+    public bool OldBoardEvaluation { get; init; }
+
+    [Description("With --run-solver, add each level's cycles to those of its earlier output.")]
+    public bool SolverMerge { get; init; }
+
+    [Description("With --run-solver, derive the allowances and thresholds of this earlier output again.")]
+    public string? SolverDerive { get; init; }
+
     [Description("Behave as a development build.")]
     public bool Editor { get; init; }
 

@@ -1,21 +1,34 @@
 using System.Globalization;
+using Marivel.Solver;
 
 namespace Marivel.Shell;
 
-/// <summary>The tuning scene's set-up: the levels to queue, by number, and how many cycles each is played.</summary>
+/// <summary>
+/// The tuning scene's set-up: the levels to queue, by number, how many cycles each is played, and how the solver
+/// searches. It starts from this run's settings.
+/// </summary>
 public sealed partial class SolverSetupAlert : Dialog
 {
     const int LevelsPerLine = 7;
+    static readonly string[] SwitchSprites = ["Art/Ui/Button:Go", "Art/Ui/Button:Blue"];
 
     /// <summary>As no button in the dialog changes it, closing it clears any forced difficulty.</summary>
     readonly Difficulty diffOverride = Difficulty.None;
 
+    /// <summary>The queue's settings as the dialog has them; it is no queue of the scene.</summary>
+    readonly SolverQueue chosen = SolverQueue.ForThisRun();
+
     public required TextField LevelNumber { get; init; }
     public required TextField CycleNumber { get; init; }
+    public required TextField BreadthNumber { get; init; }
+    public required TextField DepthNumber { get; init; }
     public required Label TxtLevelList { get; init; }
 
+    /// <summary>The switches for the old move scores, the old board evaluation and merging with earlier output.</summary>
+    public required IReadOnlyList<Button> Switches { get; init; }
+
     public List<LevelDefinition> LevelDefinitions { get; } = [];
-    public int CycleCount { get; private set; } = 100;
+    public int CycleCount { get; private set; } = GameSettings.Current.SolverCycles ?? 100;
 
     public void AddLevelTapped()
     {
@@ -36,12 +49,52 @@ public sealed partial class SolverSetupAlert : Dialog
             CycleCount = cycles;
     }
 
+    public void OldMoveScoresTapped()
+    {
+        chosen.UseNewMoveEvaluation = !chosen.UseNewMoveEvaluation;
+        ShowSwitches();
+    }
+
+    public void OldBoardEvaluationTapped()
+    {
+        chosen.UseNewBoardEvaluation = !chosen.UseNewBoardEvaluation;
+        ShowSwitches();
+    }
+
+    public void MergeTapped()
+    {
+        chosen.AddToExistingData = !chosen.AddToExistingData;
+        ShowSwitches();
+    }
+
+    /// <summary>Plays the listed levels with the breadth and depth typed, when they are whole numbers that fit.</summary>
     public void StartSolverTapped()
     {
+        if (ReadNumber(BreadthNumber.Text) is { } breadth and >= 0)
+            chosen.MaxRecursionBreadth = breadth;
+        if (ReadNumber(DepthNumber.Text) is { } depth and >= 1)
+            chosen.MaxRecursionDepth = depth;
+
         var queue = SolverQueue.SharedManager ?? App.Current.Root.Add(new SolverQueue());
         queue.LevelQueue = [.. LevelDefinitions];
         queue.CycleCount = CycleCount;
+        queue.MaxRecursionBreadth = chosen.MaxRecursionBreadth;
+        queue.MaxRecursionDepth = chosen.MaxRecursionDepth;
+        queue.UseNewMoveEvaluation = chosen.UseNewMoveEvaluation;
+        queue.UseNewBoardEvaluation = chosen.UseNewBoardEvaluation;
+        queue.AddToExistingData = chosen.AddToExistingData;
+        queue.SolverOutputs = chosen.SolverOutputs;
         Log.Info($"Queue length: {queue.LevelQueue.Count}");
+        UIManager.TransitionToScene(SolverController.SceneName);
+    }
+
+    /// <summary>Derives the allowances and thresholds of the listed levels' earlier output again, playing nothing.</summary>
+    public void DeriveTapped()
+    {
+        var folder = App.Current.Machine.DataFolder;
+        var queue = SolverQueue.SharedManager ?? App.Current.Root.Add(new SolverQueue());
+        queue.LevelQueue = [];
+        queue.SolverOutputs = [.. LevelDefinitions.Select(level => SolverOutput.PathOf(folder, level.LevelId, 0))];
         UIManager.TransitionToScene(SolverController.SceneName);
     }
 
@@ -51,6 +104,21 @@ public sealed partial class SolverSetupAlert : Dialog
         Log.Info($"Setting the override to: {diffOverride}");
         ConfigurationManager.DifficultyOverride = diffOverride;
         Dismiss();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        BreadthNumber.Text = $"{chosen.MaxRecursionBreadth}";
+        DepthNumber.Text = $"{chosen.MaxRecursionDepth}";
+        ShowSwitches();
+    }
+
+    void ShowSwitches()
+    {
+        bool[] on = [!chosen.UseNewMoveEvaluation, !chosen.UseNewBoardEvaluation, chosen.AddToExistingData];
+        foreach (var (button, isOn) in Switches.Zip(on))
+            button.Node.Get<Image>()!.Sprite = Resources.Sprite(SwitchSprites[isOn ? 0 : 1]);
     }
 
     /// <summary>Text that is not a whole number is no number.</summary>

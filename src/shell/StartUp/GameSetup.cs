@@ -50,6 +50,7 @@ public static class GameSetup
             {
                 { Scene: { } scene } => scene,
                 { Level: not null } => LevelDesigner.SceneName,
+                { RunSolver: true, SolverDerive: not null } => SolverController.SceneName,
                 _ => LoadingSceneScript.SceneName,
             }
         );

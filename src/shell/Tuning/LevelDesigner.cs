@@ -55,7 +55,7 @@ public sealed class LevelDesigner : Component
         if (RunSolver)
         {
             AnalyticsManager.LogLevelResults = false;
-            SolverQueue.SharedManager?.LevelQueue.Clear();
+            App.Current.Root.Add(SolverQueue.ForThisRun());
             Log.Info("Loading Solver Scene");
             UIManager.TransitionToScene(SolverController.SceneName);
         }

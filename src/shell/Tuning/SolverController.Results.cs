@@ -41,6 +41,26 @@ public sealed partial class SolverController
         Converter.LoadSolverContent(text);
     }
 
+    /// <summary>Logs the allowances and thresholds that an earlier output gives, and shows its distribution.</summary>
+    void DeriveAgain(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The tuning output {path} cannot be read: {error.Message}");
+            return;
+        }
+
+        Log.Info($"Deriving {path} again");
+        Converter.LoadSolverContent(text);
+        TxtCycleCount.Text = Path.GetFileName(path);
+        TxtAllMoveValues.Text = text.Split('\n')[0];
+    }
+
     /// <summary>The first move text and the last score text show the same cycle, as do the others in turn.</summary>
     void ShowPercentiles(List<int> moves, List<int> scores)
     {

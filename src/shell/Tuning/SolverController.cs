@@ -45,7 +45,7 @@ public sealed partial class SolverController : Component
 
     protected override void OnStart()
     {
-        settings = SolverQueue.SharedManager ?? new SolverQueue();
+        settings = SolverQueue.SharedManager ?? App.Current.Root.Add(SolverQueue.ForThisRun());
         queue = [.. settings.LevelQueue];
         Log.Info($"{settings.CycleCount} cycles loaded");
         cycleCount = settings.CycleCount;
@@ -55,6 +55,14 @@ public sealed partial class SolverController : Component
 
     IEnumerable<Wait> Run()
     {
+        foreach (var output in settings.SolverOutputs)
+            DeriveAgain(output);
+        if (queue.Count == 0 && settings.SolverOutputs.Count > 0)
+        {
+            Log.Info("Complete");
+            yield break;
+        }
+
         ShowProgress(0);
         Level = queue.FirstOrDefault() ?? GameAccessLayer.GetCurrentLevel();
         if (Level is null)

@@ -15,8 +15,28 @@ public sealed class SolverQueue : Manager<SolverQueue>
     /// <summary>Merges each level's results with those of its earlier run.</summary>
     public bool AddToExistingData { get; set; }
 
+    /// <summary>Earlier output files whose allowances and thresholds are derived again before the levels are played.</summary>
+    public List<string> SolverOutputs { get; set; } = [];
+
     /// <summary>The last queue filled takes the place of any earlier one.</summary>
     protected override bool TakesOver => true;
+
+    /// <summary>An empty queue set up as this run's settings say, each setting left out keeping its usual value.</summary>
+    public static SolverQueue ForThisRun()
+    {
+        var settings = GameSettings.Current;
+        var queue = new SolverQueue
+        {
+            UseNewMoveEvaluation = !settings.OldMoveScores,
+            UseNewBoardEvaluation = !settings.OldBoardEvaluation,
+            AddToExistingData = settings.SolverMerge,
+            SolverOutputs = settings.SolverDerive is { } output ? [output] : [],
+        };
+        queue.CycleCount = settings.SolverCycles ?? queue.CycleCount;
+        queue.MaxRecursionBreadth = settings.SolverBreadth ?? queue.MaxRecursionBreadth;
+        queue.MaxRecursionDepth = settings.SolverDepth ?? queue.MaxRecursionDepth;
+        return queue;
+    }
 
     /// <summary>A solver set up as this queue says, for one cycle of a level.</summary>
     public BoardSolver NewSolver(SolverApproach approach) =>

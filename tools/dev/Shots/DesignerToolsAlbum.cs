@@ -21,7 +21,7 @@ sealed class DesignerToolsAlbum : IAlbum
                     Over(game, SolverSetupAlert.Create());
                     foreach (var level in QueuedLevels)
                         game.Tap("Level number").Press(Key.SelectAll).Type(level).Tap("Add level");
-                    game.Advance(1);
+                    game.Tap("Merge").Advance(1);
                 }
             ),
             new(
