@@ -134,6 +134,27 @@ public sealed class TuningToolTests : IDisposable
     }
 
     [Fact]
+    public void The_set_up_derives_the_earlier_output_of_each_listed_level_again_and_plays_none()
+    {
+        var output = SolverOutput.PathOf(device.DataFolder, "Garden-2", 0);
+        Directory.CreateDirectory(Path.GetDirectoryName(output)!);
+        File.WriteAllText(output, SolverOutput.Text([9, 10, 11, 12], [300, 100, 400, 200]));
+        using var game = Game.Launch(device, settings: new() { DeviceTesting = true, RunSolver = true });
+        game.WaitFor<SolverSetupAlert>();
+
+        Enter(game, "Level number", "2").Tap("Add level").Tap("Derive again");
+        game.WaitUntil(() => Logged.Contains("Complete"), 10, "the derivation");
+
+        Assert.Equal(
+            [$"Deriving {output} again", "Moves: [12,11,10,9,]", "Scores: [200,300,400,]", "Complete"],
+            Logged.Where(line =>
+                line.StartsWith("Deriving", StringComparison.Ordinal) || IsDerivation(line) || line == "Complete"
+            )
+        );
+        Assert.Equal(0, game.Find<SolverController>()!.TotalAttempts);
+    }
+
+    [Fact]
     public void A_run_set_up_at_launch_merges_with_the_earlier_output_which_can_be_derived_again()
     {
         var file = Path.Combine(device.DataFolder, "draft.json");
