@@ -111,6 +111,15 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_game_without_its_content_says_so_in_one_line()
+    {
+        using var installed = new InstalledGame();
+        Directory.Delete(installed.Content(""), recursive: true);
+        using var game = new DesktopRun(DesktopRun.Game, screen, Data, installed: installed.Folder);
+        AssertRefused(game, "There is no content folder");
+    }
+
+    [Fact]
     public void A_kill_in_the_middle_of_saving_leaves_whole_frames_and_loses_none_that_was_saved()
     {
         var reached = 0;

@@ -18,10 +18,23 @@ sealed record Settings(HostSettings Host, GameSettings Game)
 
     public static Settings Gather(Dictionary<string, string?> commandLine)
     {
-        var besideGame = FromFile(Path.GetDirectoryName(ContentFolder.Root)!);
+        var besideGame = FromFile(GameFolder());
         var variables = Flatten(new ConfigurationBuilder().AddEnvironmentVariables(VariablePrefix));
         var inDataFolder = FromFile(Bind(besideGame, variables, commandLine).Host.Data);
         return Bind(besideGame, inDataFolder, variables, commandLine);
+    }
+
+    /// <summary>The folder the game's content is in, which also holds the settings that come with the game.</summary>
+    static string GameFolder()
+    {
+        try
+        {
+            return Path.GetDirectoryName(ContentFolder.Root)!;
+        }
+        catch (TypeInitializationException fault) when (fault.InnerException is DirectoryNotFoundException missing)
+        {
+            throw new LaunchException($"{missing.Message} Unpack the whole game again.", fault);
+        }
     }
 
     static Settings Bind(params Dictionary<string, string?>[] weakestFirst)
