@@ -1,5 +1,7 @@
+using Dapper;
 using Marivel.Protocol;
 using Marivel.Server;
+using Microsoft.Data.Sqlite;
 
 namespace Marivel.Tests.Server;
 
@@ -59,6 +61,45 @@ public class PrizeTests
         await players[0].Send(Api.GetWeeklyLeaderboard).Succeeds();
         server.Time.Advance(TimeSpan.FromMinutes(15));
         await players[^1].Send(Api.GetWeeklyLeaderboard).Succeeds();
+    }
+
+    [Fact]
+    public async Task RanksFollowEveryChangeOfScoreAndADatabaseFromBeforeTheirCountsIsCountedOnce()
+    {
+        await using var server = await TestServer.StartAsync();
+        var players = await Compete(server, [300, 70_000, 20, 16_777_300, 20]);
+        var (low, middle, least, top, tied) = (players[0], players[1], players[2], players[3], players[4]);
+        var tiedOrder = string.CompareOrdinal(least.Id, tied.Id) < 0 ? new[] { least, tied } : [tied, least];
+        await AssertStandings(top, middle, low, tiedOrder[0], tiedOrder[1]);
+
+        await middle.Send(Api.DeleteUser).Succeeds();
+        await least.AddStatistic(StatisticNames.WeeklyTournament, 1_000);
+        await top.Send(Api.ResetPlayerStatistics, new(Guid.NewGuid(), [new(StatisticNames.WeeklyTournament, 5)]))
+            .Succeeds();
+        await AssertStandings(least, low, tied, top);
+
+        using (var db = new SqliteConnection($"Data Source={Path.Combine(server.Folder, Database.FileName)}"))
+        {
+            db.Open();
+            db.Execute("DELETE FROM weekly_counts");
+        }
+        await server.RestartAsync();
+        await AssertStandings(least, low, tied, top);
+        await tied.Send(Api.ResetPlayerStatistics, new(Guid.NewGuid(), [new(StatisticNames.WeeklyTournament, 0)]))
+            .Succeeds();
+        await AssertStandings(least, low, top);
+        var unscored = await tied.Send(Api.GetWeeklyLeaderboard).Succeeds();
+        Assert.Equal(new LeaderboardEntry(tied.Id, "", 3, 0), unscored.Entries[^1]);
+
+        static async Task AssertStandings(params TestPlayer[] order)
+        {
+            foreach (var (player, position) in order.Select((player, position) => (player, position)))
+            {
+                var board = await player.Send(Api.GetWeeklyLeaderboard).Succeeds();
+                Assert.Equal(order.Select(other => other.Id), board.Entries.Select(entry => entry.PlayerId));
+                Assert.Equal(position, board.Entries.Single(entry => entry.PlayerId == player.Id).Position);
+            }
+        }
     }
 
     [Fact]

@@ -133,7 +133,10 @@ sealed class Tally(
             throw Overflow(name);
 
         player.Db.Execute(
-            "REPLACE INTO amounts (player, kind, name, value) VALUES (@Id, @kind, @name, @value)",
+            """
+            INSERT INTO amounts (player, kind, name, value) VALUES (@Id, @kind, @name, @value)
+            ON CONFLICT (player, kind, name) DO UPDATE SET value = excluded.value
+            """,
             new
             {
                 player.Id,

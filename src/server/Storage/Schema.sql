@@ -44,10 +44,60 @@ CREATE TABLE IF NOT EXISTS amounts (
   PRIMARY KEY (player, kind, name)
 ) WITHOUT ROWID;
 
--- The weekly scores in the order of the standings, so that a rank is a count and a page a short walk. Queries
--- must name the statistic in these very words for it to be used.
+-- The weekly scores in the order of the standings, so that a page of them is a short walk. Queries must name the
+-- statistic in these very words for it to be used.
 CREATE INDEX IF NOT EXISTS weekly_scores ON amounts (value DESC, player)
 WHERE kind = 'statistic' AND name = 'Tournament.Weekly';
+
+-- How many weekly scores above 0 there are of each value and of each value's first 8, 16 and 24 bits, so that the
+-- scores above one are a sum of at most a thousand counts however many players there are. The triggers keep it;
+-- amounts must therefore be updated in place, never replaced, which would remove a row unseen.
+CREATE TABLE IF NOT EXISTS weekly_counts (
+  shift INTEGER NOT NULL,
+  prefix INTEGER NOT NULL,
+  players INTEGER NOT NULL,
+  PRIMARY KEY (shift, prefix)
+) WITHOUT ROWID;
+
+-- A database from before the counts counts its scores once.
+INSERT INTO weekly_counts (shift, prefix, players)
+SELECT shifts.shift, amounts.value >> shifts.shift, COUNT(*)
+FROM amounts, (SELECT 0 AS shift UNION ALL SELECT 8 UNION ALL SELECT 16 UNION ALL SELECT 24) AS shifts
+WHERE amounts.kind = 'statistic' AND amounts.name = 'Tournament.Weekly' AND amounts.value > 0
+  AND NOT EXISTS (SELECT 1 FROM weekly_counts)
+GROUP BY shifts.shift, amounts.value >> shifts.shift;
+
+CREATE TRIGGER IF NOT EXISTS weekly_score_added AFTER INSERT ON amounts
+WHEN new.kind = 'statistic' AND new.name = 'Tournament.Weekly' AND new.value > 0
+BEGIN
+  INSERT INTO weekly_counts (shift, prefix, players)
+  VALUES (0, new.value, 1), (8, new.value >> 8, 1), (16, new.value >> 16, 1), (24, new.value >> 24, 1)
+  ON CONFLICT (shift, prefix) DO UPDATE SET players = players + 1;
+END;
+
+CREATE TRIGGER IF NOT EXISTS weekly_score_removed AFTER DELETE ON amounts
+WHEN old.kind = 'statistic' AND old.name = 'Tournament.Weekly' AND old.value > 0
+BEGIN
+  UPDATE weekly_counts SET players = players - 1 WHERE shift = 0 AND prefix = old.value;
+  UPDATE weekly_counts SET players = players - 1 WHERE shift = 8 AND prefix = old.value >> 8;
+  UPDATE weekly_counts SET players = players - 1 WHERE shift = 16 AND prefix = old.value >> 16;
+  UPDATE weekly_counts SET players = players - 1 WHERE shift = 24 AND prefix = old.value >> 24;
+END;
+
+CREATE TRIGGER IF NOT EXISTS weekly_score_changed AFTER UPDATE OF value ON amounts
+WHEN new.kind = 'statistic' AND new.name = 'Tournament.Weekly' AND new.value <> old.value
+BEGIN
+  UPDATE weekly_counts SET players = players - 1 WHERE old.value > 0 AND shift = 0 AND prefix = old.value;
+  UPDATE weekly_counts SET players = players - 1 WHERE old.value > 0 AND shift = 8 AND prefix = old.value >> 8;
+  UPDATE weekly_counts SET players = players - 1 WHERE old.value > 0 AND shift = 16 AND prefix = old.value >> 16;
+  UPDATE weekly_counts SET players = players - 1 WHERE old.value > 0 AND shift = 24 AND prefix = old.value >> 24;
+  INSERT INTO weekly_counts (shift, prefix, players)
+  SELECT shift, prefix, 1
+  FROM (SELECT 0 AS shift, new.value AS prefix UNION ALL SELECT 8, new.value >> 8
+        UNION ALL SELECT 16, new.value >> 16 UNION ALL SELECT 24, new.value >> 24)
+  WHERE new.value > 0
+  ON CONFLICT (shift, prefix) DO UPDATE SET players = players + 1;
+END;
 
 -- Earlier versions kept unlock ids that devices sent. The game has none, so nothing ever read them.
 DROP TABLE IF EXISTS unlocks;

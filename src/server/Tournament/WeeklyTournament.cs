@@ -11,8 +11,8 @@ namespace Marivel.Server;
 /// </summary>
 /// <remarks>
 /// The standings are the scores above 0, highest first and, between equal scores, by player id. A player's rank is
-/// the count of those before them, and the page around them is read from both sides of their place, so a call costs
-/// little more however many have played.
+/// the count of those before them, summed from counts that the database keeps, and the page around them is read from
+/// both sides of their place, so a call costs little more however many have played.
 /// </remarks>
 sealed class WeeklyTournament(HostFiles files, TimeProvider time, ILogger log)
 {
@@ -74,8 +74,9 @@ sealed class WeeklyTournament(HostFiles files, TimeProvider time, ILogger log)
             return;
         }
 
+        // The counts go first, so that the scores' triggers find nothing left to count down.
         db.Execute(
-            "DELETE FROM amounts WHERE kind = @Kind AND name = @Name",
+            "DELETE FROM weekly_counts; DELETE FROM amounts WHERE kind = @Kind AND name = @Name;",
             new { Tally.Statistics.Kind, Name = StatisticNames.WeeklyTournament }
         );
         db.Execute("REPLACE INTO tournament (id, week_ends) VALUES (1, @thisWeekEnds)", new { thisWeekEnds });
@@ -94,11 +95,18 @@ sealed class WeeklyTournament(HostFiles files, TimeProvider time, ILogger log)
         }
     }
 
+    /// <summary>How many stand before the place: the higher scores, counted by their leading bits, and equal ones.</summary>
     static int Position(SqliteConnection db, Place place) =>
         db.ExecuteScalar<int>(
             $"""
-            SELECT (SELECT COUNT(*) {Scores} AND value > @Score)
-              + (SELECT COUNT(*) {Scores} AND value = @Score AND player < @Id)
+            SELECT (SELECT TOTAL(players) FROM weekly_counts WHERE shift = 24 AND prefix > (@Score >> 24))
+              + (SELECT TOTAL(players) FROM weekly_counts
+                 WHERE shift = 16 AND prefix > (@Score >> 16) AND prefix <= ((@Score >> 24 << 8) | 255))
+              + (SELECT TOTAL(players) FROM weekly_counts
+                 WHERE shift = 8 AND prefix > (@Score >> 8) AND prefix <= ((@Score >> 16 << 8) | 255))
+              + (SELECT TOTAL(players) FROM weekly_counts
+                 WHERE shift = 0 AND prefix > @Score AND prefix <= ((@Score >> 8 << 8) | 255))
+              + (SELECT COUNT(*) {Scores} AND value = @Score AND value > 0 AND player < @Id)
             """,
             place
         );
