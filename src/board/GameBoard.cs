@@ -11,6 +11,9 @@ public sealed class GameBoard
     Skyfall? skyfall;
     bool spawnBubbles = true;
 
+    /// <summary>The progression's level when the cleared phase was settled, which pays for it and moves on.</summary>
+    int? levelNumberWhenWon;
+
     /// <summary>Sets up a level. This places the player's pre-level multipliers and charges the host for them.</summary>
     public GameBoard(LevelDefinition level, IBoardHost host)
     {
@@ -74,6 +77,7 @@ public sealed class GameBoard
         StarScores = bubbleBoard.StarScores;
         MovesLeft = bubbleBoard.MovesLeft;
         CurrentState = bubbleBoard.CurrentState;
+        IsWon = bubbleBoard.IsWon;
         Grid = new BoardGrid(bubbleBoard.Grid);
         Goals = bubbleBoard.Goals.ConvertAll(goal => new LevelGoal(goal));
         PreLevel = new PreLevelMultipliers(Host);
@@ -87,7 +91,7 @@ public sealed class GameBoard
     public string DisplayName { get; }
     public string World { get; }
     public bool InProgression { get; }
-    public Difficulty Difficulty { get; }
+    public Difficulty Difficulty { get; private set; }
     public int ColorCount { get; }
 
     /// <summary>The cells that exist.</summary>
@@ -96,6 +100,15 @@ public sealed class GameBoard
     public PieceLayer<Blocker> Blockers => Grid.Blockers;
 
     public LevelState CurrentState { get; internal set; }
+
+    /// <summary>
+    /// The goals have been met. The cleared phase pays for what it sets off and for the moves left whatever state
+    /// its moves leave the board in, blocked included.
+    /// </summary>
+    public bool IsWon { get; private set; }
+
+    /// <summary>What the cleared phase ends with, once it has been settled.</summary>
+    public ClearedOutcome? Outcome { get; private set; }
     public List<LevelGoal> Goals { get; }
     public int StartMoves { get; }
 
@@ -139,9 +152,9 @@ public sealed class GameBoard
     public bool SolverEnabled { get; set; }
 
     internal IBoardHost Host { get; }
-    internal IChance Chance { get; }
+    internal IChance Chance { get; private set; }
     internal BoardGrid Grid { get; }
-    internal PreLevelMultipliers PreLevel { get; }
+    internal PreLevelMultipliers PreLevel { get; private set; }
 
     /// <summary>Corals placed or grown, less one for every hit on one.</summary>
     internal int CoralCount { get; set; }
@@ -257,15 +270,48 @@ public sealed class GameBoard
         return move;
     }
 
-    /// <summary>The stars the level should end with, found by playing the cleared phase on a copy.</summary>
-    public int GetFinalStarCount()
+    /// <summary>
+    /// Plays the next step of the cleared phase: the characters that have landed, else the highest multiplier left,
+    /// else a jellyfish for each move left (none on a bonus level).
+    /// </summary>
+    /// <returns>The step's record, or none when the phase is over.</returns>
+    public Move? ApplyClearedPhaseStep()
     {
-        var copy = new GameBoard(this) { Score = Score };
-        while (copy.GetClearedPhaseMove() is { } move)
-            copy.ApplyMove(move, updateMoveCount: false);
-        copy.ApplyClearedSequence();
-        return copy.StarCount;
+        if (((Move?)GetCharacterMove() ?? GetClearedPhaseMove()) is { } move)
+        {
+            ApplyMove(move, updateMoveCount: false);
+            return move;
+        }
+
+        return MovesLeft >= 1 && Difficulty != Difficulty.Bonus ? ApplyClearedSequence() : null;
     }
+
+    /// <summary>
+    /// Settles what the level ends with before the cleared phase is played, so that a won level can be paid at once.
+    /// From here on the board draws from a sequence of its own, and the phase is rehearsed on an exact copy that
+    /// draws the same numbers; played step by step with <see cref="ApplyClearedPhaseStep"/>, the board comes to the
+    /// same score, stars, coins and rewards, whatever else draws from the game's chance meanwhile.
+    /// </summary>
+    public ClearedOutcome SettleClearedPhase()
+    {
+        if (Outcome is { } settled)
+            return settled;
+
+        var seed = Chance.Range(0, int.MaxValue);
+        Chance = new ChanceStream(seed);
+        levelNumberWhenWon = Host.CurrentLevelNumber;
+        var rehearsal = Rehearsal(new ChanceStream(seed));
+        while (rehearsal.ApplyClearedPhaseStep() is not null) { }
+        return Outcome = new ClearedOutcome(
+            rehearsal.Score,
+            rehearsal.StarCount,
+            rehearsal.EarnedCoins,
+            rehearsal.Rewards.ConvertAll(reward => new LevelGoal(reward))
+        );
+    }
+
+    /// <summary>The stars the level ends with once the cleared phase has run; asking settles the phase.</summary>
+    public int GetFinalStarCount() => SettleClearedPhase().Stars;
 
     /// <param name="allowSpawn">False keeps new bubbles out, so that a move is judged only on what a player can see.</param>
     public void EnableSolver(bool allowSpawn)
@@ -288,9 +334,25 @@ public sealed class GameBoard
             ? (skyfall ??= new Skyfall()).Take(column, Chance, ColorCount)
             : new Bubble(Chance.Color(ColorCount));
 
+    /// <summary>A copy that plays on exactly as this board would: it keeps all that decides a move's outcome.</summary>
+    GameBoard Rehearsal(IChance chance)
+    {
+        var copy = new GameBoard(this, chance)
+        {
+            Score = Score,
+            EarnedCoins = EarnedCoins,
+            Difficulty = Difficulty,
+            CoralCount = CoralCount,
+            ShellCount = ShellCount,
+            PreLevel = PreLevel.Rehearsal(),
+        };
+        copy.Rewards.AddRange(Rewards.Select(reward => new LevelGoal(reward)));
+        return copy;
+    }
+
     internal void PayIfCleared(Move move, int coins)
     {
-        if (CurrentState != LevelState.Cleared)
+        if (!IsWon)
             return;
 
         move.Goals.Add(LevelGoal.Coins(coins));
@@ -299,7 +361,7 @@ public sealed class GameBoard
 
     internal void UpdateEventManager(Move move)
     {
-        if (EventManager is not null && Host.CurrentLevelNumber > LastLevelWithoutEvent)
+        if (EventManager is not null && (levelNumberWhenWon ?? Host.CurrentLevelNumber) > LastLevelWithoutEvent)
             EventManager.PreviousLevelCollectionAmount += move.Bubbles.Count(IsEventBubble);
 
         bool IsEventBubble(Bubble bubble) => bubble.BubbleColor == EventManager.EventGoal;
@@ -322,7 +384,7 @@ public sealed class GameBoard
         // A level without goals is played to its last move, and cannot be lost that way.
         var isWon = Goals.Count > 0 ? Goals.TrueForAll(goal => goal.IsCleared) : MovesLeft == 0;
         if (isWon)
-            CurrentState = LevelState.Cleared;
+            (CurrentState, IsWon) = (LevelState.Cleared, true);
         else if (MovesLeft == 0 && CurrentState != LevelState.Cleared)
             CurrentState = LevelState.OutOfMoves;
     }

@@ -1,4 +1,6 @@
 using Marivel.Board;
+using Marivel.Dev;
+using Marivel.Foundation;
 using Marivel.Harness;
 using static Marivel.Tests.Board.Pictures;
 
@@ -37,6 +39,49 @@ public class AttemptTests
 
         Assert.Equal((7, 2 + 7, 0), (jellyfish.Bubbles.Count, board.EarnedCoins, board.MovesLeft));
         Assert.Equal((2, 2), (foretold, board.StarCount));
+    }
+
+    [Fact]
+    public void The_moves_left_are_paid_when_the_last_multiplier_leaves_nothing_to_tap()
+    {
+        var board = Boards.Draw("R R G B O P G B -\n. . G B O P O Y G", Reds(2)).WithoutRefill();
+        board.Tap(0, 1);
+
+        board.ApplyMove(board.GetClearedPhaseMove()!, updateMoveCount: false);
+        Assert.Equal(LevelState.Blocked, board.CurrentState);
+        var jellyfish = board.ApplyClearedSequence();
+
+        Assert.Equal((7, 2 + 7), (jellyfish.Bubbles.Count, board.EarnedCoins));
+        Assert.Equal(7, jellyfish.Goals.Single(goal => goal.Type == GoalType.Coin).Quantity);
+    }
+
+    /// <summary>Wreck-22 on seed 1 was foretold three stars and ended with two.</summary>
+    [Theory]
+    [InlineData(52, 1)]
+    [InlineData(1, 3)]
+    [InlineData(12, 2)]
+    [InlineData(30, 1)]
+    [InlineData(41, 4)]
+    public void The_cleared_phase_ends_as_it_was_settled_whatever_else_draws_from_the_chance(int number, int seed)
+    {
+        var catalogue = LevelCatalogue.Packaged();
+        var level = catalogue.Load(catalogue.PlaceOf(number)!.Value, number);
+        var chance = new SeededChance(seed);
+        var board = new GameBoard(level, new BareHost(chance) { CurrentLevelNumber = number });
+        Assert.Equal(Outcome.Won, GreedyAttempt.PlayUntilOver(board).Outcome);
+
+        var settled = board.SettleClearedPhase();
+        Assert.Equal(settled.Stars, board.GetFinalStarCount());
+
+        // The scene draws for its animations while it shows each step.
+        do chance.Range(0, 100);
+        while (board.ApplyClearedPhaseStep() is not null);
+
+        Assert.Equal(settled, board.Outcome);
+        Assert.Equal(
+            (settled.Score, settled.Stars, settled.EarnedCoins),
+            (board.Score, board.StarCount, board.EarnedCoins)
+        );
     }
 
     [Fact]

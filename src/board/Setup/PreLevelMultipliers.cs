@@ -4,7 +4,7 @@ namespace Marivel.Board;
 /// The mine, stripe and rainbow that the player brings into a level. Each is charged when it reaches the board:
 /// at the start, or later among the new bubbles when a tutorial or a crowded board kept it waiting.
 /// </summary>
-sealed class PreLevelMultipliers(IBoardHost host)
+sealed class PreLevelMultipliers(IBoardHost host, bool charges = true)
 {
     const int DropInOddsPerClearedBubble = 5;
 
@@ -13,6 +13,15 @@ sealed class PreLevelMultipliers(IBoardHost host)
 
     readonly List<PowerupType> pending = [];
     readonly List<PowerupType> used = [];
+
+    /// <summary>The same multipliers still to come, for a copy that plays ahead: it places them and charges nothing.</summary>
+    public PreLevelMultipliers Rehearsal()
+    {
+        var copy = new PreLevelMultipliers(host, charges: false);
+        copy.pending.AddRange(pending);
+        copy.used.AddRange(used);
+        return copy;
+    }
 
     /// <summary>How many of a kind have been placed; a free one counts twice.</summary>
     public int Used(PowerupType type) => used.Count(kind => kind == type);
@@ -68,6 +77,7 @@ sealed class PreLevelMultipliers(IBoardHost host)
         used.Add(type);
         if (host.IsPowerupFree(type))
             used.Add(type);
-        host.SpendMultiplier(type);
+        if (charges)
+            host.SpendMultiplier(type);
     }
 }

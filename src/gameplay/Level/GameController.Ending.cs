@@ -105,8 +105,9 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// The banner, then each multiplier left on the board, then a jellyfish for each move left, and last the rewards.
-    /// It is entered again after every move that it makes.
+    /// The banner, then each multiplier left on the board, then a jellyfish for each move left, and last the dialog.
+    /// What the level earns is paid as the sequence begins: the sequence only shows it, and a game closed or killed
+    /// during it finds the level passed. It is entered again after every move that it makes.
     /// </summary>
     IEnumerable<Wait> DisplayLevelCleared()
     {
@@ -126,7 +127,9 @@ public sealed partial class GameController
                 AnalyticsManager.LogEndOfLevel("Won", definition?.LevelNumber ?? CurrentBoard.LevelId, CurrentBoard);
 
             GameView.UpdateGoalsForEndSequence();
-            var stars = bonus ? 3 : CurrentBoard.GetFinalStarCount();
+            var outcome = CurrentBoard.SettleClearedPhase();
+            PayForTheWin(outcome, bonus);
+            var stars = bonus ? 3 : outcome.Stars;
             clearedSequenceDisplayed = true;
             var banner = LevelClearedTransforms[Math.Max(stars - 1, 0)];
             banner.Shown();
@@ -135,34 +138,36 @@ public sealed partial class GameController
             banner.BumpOut();
         }
 
-        if (CurrentBoard.GetClearedPhaseMove() is { } multiplier)
-            MakeMove(null, multiplier);
-        else if (CurrentBoard.MovesLeft >= 1 && !bonus)
-            GameView.ApplyClearedSequence(CurrentBoard.ApplyClearedSequence());
-        else
-            FinishClearedLevel(bonus);
+        switch (CurrentBoard.ApplyClearedPhaseStep())
+        {
+            case null:
+                FinishClearedLevel(bonus);
+                break;
+            case PowerupMove jellyfish:
+                GameView.ApplyClearedSequence(jellyfish);
+                break;
+            case var move:
+                StepTutorial();
+                EnableTouch(false);
+                GameView.ApplyMove(move);
+                break;
+        }
     }
 
-    /// <summary>Pays for the level, once, and shows what it earned.</summary>
-    void FinishClearedLevel(bool bonus)
+    /// <summary>
+    /// Pays, once, all that the cleared sequence is going to earn: its coins (doubled while double coins run), and
+    /// the life back, the stars and the next level, or on a bonus level what it collected.
+    /// </summary>
+    void PayForTheWin(ClearedOutcome outcome, bool bonus)
     {
-        if (levelFinished)
-            return;
-
-        var earned = CurrentBoard.EarnedCoins;
-        var coins = earned >= 1 ? earned * (CurrencyManager.AreDoubleCoinsActive() ? 2 : 1) : 0;
-        if (coins > 0)
-            CurrencyManager.AddCurrency(coins, publishNow: true, LedgerReason.LevelCleared);
-        levelFinished = true;
-
-        var dialog = LevelEndSuccess.Create(bonusLevel: bonus);
-        this.Open(dialog, Canvas.BumpOut);
-        dialog.LoadLevel(CurrentBoard);
-        dialog.DisplayCoins(coins);
+        var earned = outcome.EarnedCoins;
+        paidCoins = earned >= 1 ? earned * (CurrencyManager.AreDoubleCoinsActive() ? 2 : 1) : 0;
+        if (paidCoins > 0)
+            CurrencyManager.AddCurrency(paidCoins, publishNow: true, LedgerReason.LevelCleared);
 
         if (bonus)
         {
-            PayRewards();
+            PayRewards(outcome.Rewards);
             GameAccessLayer.UpdateCurrentLevel(LevelManager.GetCurrentLevel());
         }
         else
@@ -170,15 +175,28 @@ public sealed partial class GameController
             CurrencyManager.AddLives(1, LedgerReason.LevelCleared);
 
             // Stars that the menu has not counted yet stay waiting beside these.
-            GameAccessLayer.UpdateEarnedStars(GameAccessLayer.StarsEarned + CurrentBoard.StarCount);
+            GameAccessLayer.UpdateEarnedStars(GameAccessLayer.StarsEarned + outcome.Stars);
             LevelManager.ProceedToNextLevel();
         }
     }
 
-    /// <summary>What a bonus level collected, kept on this device until the next upload.</summary>
-    void PayRewards()
+    /// <summary>Shows, once, what the level earned.</summary>
+    void FinishClearedLevel(bool bonus)
     {
-        foreach (var reward in CurrentBoard.Rewards)
+        if (levelFinished)
+            return;
+
+        levelFinished = true;
+        var dialog = LevelEndSuccess.Create(bonusLevel: bonus);
+        this.Open(dialog, Canvas.BumpOut);
+        dialog.LoadLevel(CurrentBoard);
+        dialog.DisplayCoins(paidCoins);
+    }
+
+    /// <summary>What a bonus level collected, kept on this device until the next upload.</summary>
+    static void PayRewards(IEnumerable<LevelGoal> rewards)
+    {
+        foreach (var reward in rewards)
             switch (reward.Type)
             {
                 case GoalType.Coin:

@@ -28,6 +28,7 @@ public sealed partial class GameController : Component
     int continueCount;
     bool previouslyWatchedAd;
     int moveCount;
+    int paidCoins;
 
     public required GameView GameView { get; init; }
     public required Node OutOfMovesTransform { get; init; }

@@ -46,7 +46,7 @@ sealed partial class Replays
         }
 
         BoardView.DisplayScore(x, y, move.GetScore());
-        if (Board.CurrentState == LevelState.Cleared)
+        if (Board.IsWon)
             PayCoins(move);
 
         var triggerSequence = true;

@@ -80,10 +80,9 @@ sealed partial class Replays
     IEnumerable<Wait> JellyFishRun(PowerupMove move)
     {
         var targets = move.Bubbles;
-        var rewardsToGive =
-            Board.CurrentState == LevelState.Cleared
-                ? move.Goals.Where(goal => goal.Type == GoalType.Coin).Sum(goal => goal.Quantity)
-                : 0;
+        var rewardsToGive = Board.IsWon
+            ? move.Goals.Where(goal => goal.Type == GoalType.Coin).Sum(goal => goal.Quantity)
+            : 0;
         skipPressed = false;
         activeJellyFish.Clear();
         jellyfishTargets.Clear();

@@ -33,6 +33,17 @@ static class GreedyAttempt
     public static AttemptResult Play(LevelDefinition level, int seed)
     {
         var board = new GameBoard(level, new BareHost(seed) { CurrentLevelNumber = level.LevelNumber });
+        var (outcome, taps) = PlayUntilOver(board);
+        if (outcome != Outcome.Won)
+            return new(outcome, taps, board.Score, 0);
+
+        while (board.ApplyClearedPhaseStep() is not null) { }
+        return new(Outcome.Won, taps, board.Score, board.StarCount);
+    }
+
+    /// <summary>Taps until the level is lost, or won: a won board is left as its cleared phase begins.</summary>
+    public static (Outcome Outcome, int Taps) PlayUntilOver(GameBoard board)
+    {
         var solver = new BoardSolver { MaxRecursionBreadth = 1 };
         var (taps, shuffles) = (0, 0);
 
@@ -47,16 +58,16 @@ static class GreedyAttempt
             switch (board.CurrentState)
             {
                 case LevelState.OutOfMoves:
-                    return new(Outcome.OutOfMoves, taps, board.Score, 0);
+                    return (Outcome.OutOfMoves, taps);
                 case LevelState.GameOver:
-                    return new(Outcome.GameOver, taps, board.Score, 0);
+                    return (Outcome.GameOver, taps);
                 case LevelState.Blocked when ++shuffles > MostShufflesInARow:
-                    return new(Outcome.Stuck, taps, board.Score, 0);
+                    return (Outcome.Stuck, taps);
                 case LevelState.Blocked:
                     board.ApplyPowerup(PowerupType.Shuffle, new Cell(0, 0));
                     break;
                 case LevelState.Active when taps == MostTaps:
-                    return new(Outcome.OutOfMoves, taps, board.Score, 0);
+                    return (Outcome.OutOfMoves, taps);
                 default:
                     shuffles = 0;
                     taps++;
@@ -65,8 +76,7 @@ static class GreedyAttempt
             }
         }
 
-        PlayClearedPhase(board);
-        return new(Outcome.Won, taps, board.Score, board.StarCount);
+        return (Outcome.Won, taps);
     }
 
     static Move ChooseTap(GameBoard board, BoardSolver solver)
@@ -76,15 +86,5 @@ static class GreedyAttempt
         var best = solver.GetBestMoves(copy, solver.PossibleMoves(copy))[0].Position;
         return board.GetMove(best.X, best.Y)
             ?? throw new InvalidOperationException($"The solver chose ({best.X}, {best.Y}), where a tap does nothing.");
-    }
-
-    /// <summary>The multipliers left go off, highest first, and then every move left is paid as a jellyfish.</summary>
-    static void PlayClearedPhase(GameBoard board)
-    {
-        while (((Move?)board.GetCharacterMove() ?? board.GetClearedPhaseMove()) is { } move)
-            board.ApplyMove(move, updateMoveCount: false);
-
-        if (board.MovesLeft >= 1 && board.Difficulty != Difficulty.Bonus)
-            board.ApplyClearedSequence();
     }
 }

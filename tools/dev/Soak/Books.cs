@@ -98,6 +98,8 @@ sealed class Books
             Explained[group.Key] = Explained.GetValueOrDefault(group.Key) + made.Count;
         }
         attempt?.CountPlaced();
+        if (attempt?.Unsettled() is { } unsettled)
+            problems.Add(unsettled);
         if (chest.Count > 0 && !App.Current.Root.FindAll<DailyBonusAlert>().Any())
             problems.Add($"the daily chest gave {Describe(chest)} and has gone without saying so");
 
@@ -203,9 +205,10 @@ sealed class Books
                 if (attempt is not { Level.Board: { } board, Won: true } || attempt.Paid)
                     return attempt?.Paid is true ? "a second time for one attempt" : "with no level reported won";
                 attempt.Paid = true;
-                var coins = board.EarnedCoins * (CurrencyManager.AreDoubleCoinsActive() ? 2 : 1);
+                var earned = board.Outcome?.EarnedCoins ?? board.EarnedCoins;
+                var coins = earned * (CurrencyManager.AreDoubleCoinsActive() ? 2 : 1);
                 if (sums.GetValueOrDefault(Coins) is var paid and not 0 && paid != coins)
-                    return $"where the board earned {board.EarnedCoins} coins";
+                    return $"where the board earned {earned} coins";
                 if (sums.GetValueOrDefault(Lives) is var lives and not 0 && (attempt.Bonus || lives != 1))
                     return "where the one life that the level spent comes back";
                 return sums.Keys.Except([Coins, Lives]).Any() ? "which a level does not pay" : null;
@@ -214,7 +217,7 @@ sealed class Books
                 return attempt is not { Level.Board: { } bonus, Won: true, Bonus: true }
                         ? "with no bonus level reported won"
                     : Same(sums, BonusPrizes(bonus)) ? null
-                    : $"where the bonus level collected {string.Join(", ", bonus.Rewards)}";
+                    : $"where the bonus level collected {string.Join(", ", bonus.Outcome?.Rewards ?? bonus.Rewards)}";
 
             case LedgerReason.StarEarned:
                 var counted = starsWaiting - GameAccessLayer.StarsEarned;
@@ -347,8 +350,8 @@ sealed class Books
         Enum.TryParse<PowerupType>(balance, out var type) && CurrencyManager.IsPowerupUnlocked(type);
 
     static Dictionary<string, long> BonusPrizes(GameBoard board) =>
-        board
-            .Rewards.Where(reward => reward.Type is GoalType.Coin or GoalType.Needle or GoalType.JellyFish)
+        (board.Outcome?.Rewards ?? board.Rewards)
+            .Where(reward => reward.Type is GoalType.Coin or GoalType.Needle or GoalType.JellyFish)
             .GroupBy(reward => reward.Type == GoalType.Coin ? Coins : $"{reward.Type}")
             .ToDictionary(group => group.Key, group => (long)group.Sum(reward => reward.Quantity));
 
@@ -443,6 +446,24 @@ sealed class Books
             Placed().GetValueOrDefault(kind) - placed.GetValueOrDefault(kind);
 
         public void CountPlaced() => placed = Placed();
+
+        /// <summary>
+        /// Once the level has ended, null when its board came to what was paid for it as the cleared sequence began;
+        /// otherwise how it differs. Asked once.
+        /// </summary>
+        public string? Unsettled()
+        {
+            if (settledChecked || level is not { LevelFinished: true, Board: { Outcome: { } paid } board })
+                return null;
+            settledChecked = true;
+            var ended = new ClearedOutcome(board.Score, board.StarCount, board.EarnedCoins, paid.Rewards);
+            var rewards = (board.Rewards.Sum(reward => reward.Quantity), paid.Rewards.Sum(reward => reward.Quantity));
+            return ended == paid && rewards.Item1 == rewards.Item2
+                ? null
+                : $"the level ended with {ended} and {rewards.Item1} collected, where it was paid for {paid} and {rewards.Item2}";
+        }
+
+        bool settledChecked;
 
         Dictionary<string, int> Placed() =>
             level.Board is not { } board
