@@ -208,6 +208,23 @@ public sealed class LevelTests
     }
 
     [Fact]
+    public void A_bonus_level_under_double_coins_shows_all_that_it_paid()
+    {
+        using var game = Levels.Boot();
+        CurrencyManager.StartDoubleCoins(30);
+        var bonus = Levels.TwoColours(1, Levels.Red(1), piece: (new Cell(0, 0), "*"));
+        (bonus.Goals, bonus.Difficulty, bonus.InProgression) = ([], Difficulty.Bonus, false);
+        var coins = CurrencyManager.CurrentBalance;
+        var level = game.PlayLevel(bonus);
+
+        game.TapCell(8, 8);
+        var dialog = game.WaitFor<LevelEndSuccess>();
+
+        Assert.True(level.Board!.EarnedCoins > 0);
+        Assert.Equal($"{CurrencyManager.CurrentBalance - coins:N0}", dialog.RewardsEarned!.Text);
+    }
+
+    [Fact]
     public void A_bonus_level_given_up_pays_what_it_has_collected_so_far()
     {
         using var game = Levels.Boot();

@@ -27,12 +27,15 @@ public sealed partial class LevelEndSuccess : LevelEndDialog
     public Label? TxtCoinsEarned { get; init; }
     public Node? DoubleCoins { get; init; }
 
+    /// <summary>On a bonus level, the coins it collected from the board, to which the coins paid for it are added.</summary>
+    int? collected;
+
     public void LoadLevel(GameBoard board)
     {
         if (board.Difficulty == Difficulty.Bonus)
         {
-            var reward = board.Rewards.Count > 0 ? board.Rewards[0].Quantity : 0;
-            RewardsEarned?.ShowGrouped(reward + board.EarnedCoins);
+            collected = board.Rewards.Count > 0 ? board.Rewards[0].Quantity : 0;
+            RewardsEarned?.ShowGrouped(collected.Value + board.EarnedCoins);
             return;
         }
 
@@ -49,11 +52,14 @@ public sealed partial class LevelEndSuccess : LevelEndDialog
             After(FirstStarDelay + StarInterval * (starCount - 1) + FillDelay, FillBar);
     }
 
+    /// <summary>Shows the coins paid, doubled already while double coins run.</summary>
     public void DisplayCoins(int coins)
     {
         if (CurrencyManager.AreDoubleCoinsActive())
             DoubleCoins?.Shown();
         TxtCoinsEarned?.Text = $"+{coins}";
+        if (collected is { } reward)
+            RewardsEarned?.ShowGrouped(reward + coins);
     }
 
     /// <summary>One second for each star this level earned.</summary>
