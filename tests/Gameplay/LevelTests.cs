@@ -141,6 +141,23 @@ public sealed class LevelTests
     }
 
     [Fact]
+    public void A_declined_continue_leaves_the_failed_banner_alone_on_the_board()
+    {
+        using var game = Levels.Boot();
+        var level = game.PlayLevel(Levels.TwoColours(1, Levels.Unreachable));
+        game.PlayToTheEnd();
+        game.WaitFor<LevelContinueDialog>();
+        Assert.True(level.OutOfMovesTransform.Active);
+
+        game.Tap("Close").WaitUntilGone<LevelContinueDialog>();
+        game.WaitUntil(() => level.LevelFailedTransform.Node.Active);
+
+        Assert.False(level.OutOfMovesTransform.Active);
+        Assert.DoesNotContain("Out of moves!", game.Texts());
+        Assert.Contains("Level failed", game.Texts());
+    }
+
+    [Fact]
     public void The_question_whether_to_give_up_stands_in_place_of_the_side_menu_until_it_is_answered()
     {
         using var game = Levels.Boot();

@@ -69,6 +69,10 @@ public sealed partial class GameController
     {
         var level = LevelManager.GetCurrentLevel()?.LevelNumber ?? CurrentBoard.LevelId;
         AnalyticsManager.LogEndOfLevel("Lost", level, CurrentBoard);
+
+        // The failed banner says it all: the banners that led to it give way.
+        OutOfMovesTransform.Hidden();
+        BlockedTransform.Hidden();
         LevelFailedTransform.Shown();
         SoundManager.CreateTemporarySound("LevelFail", EndSoundDelay);
         yield return Wait.Seconds(FailedDialogDelay);
