@@ -1,3 +1,4 @@
+using Marivel.Board;
 using Marivel.Gameplay;
 using Marivel.Harness;
 
@@ -40,6 +41,32 @@ public sealed class TournamentTests
         Assert.Equal(score, tournament.Board.Score);
         Assert.Equal(2, tournament.PowerupQuantities[1]);
         Assert.Contains($"{score}", game.Texts());
+    }
+
+    [Fact]
+    public void A_board_with_nothing_to_tap_says_so_and_can_be_shuffled()
+    {
+        using var game = Levels.Boot();
+        var tournament = Open(game);
+        game.WaitUntil(() => tournament.GameView.TouchEnabled);
+
+        // Every bubble's neighbours are of another colour, as a replay can leave them.
+        var board = tournament.Board!;
+        foreach (var bubble in board.Bubbles)
+            bubble.BubbleColor = (bubble.Position.X + bubble.Position.Y) % 2 == 0 ? BubbleColor.Red : BubbleColor.Blue;
+        board.UpdateMultiplierSpawns();
+        Assert.Equal(LevelState.Blocked, board.CurrentState);
+        tournament.EnableTouch(false);
+        tournament.ApplyCurrentStage();
+        game.Step();
+
+        Assert.Contains("No moves left!", game.Texts());
+        var shuffles = tournament.PowerupQuantities[1];
+        game.Tap(Player.MiddleOf(tournament.PowerupButtons[1]));
+        game.WaitUntil(() => tournament.GameView.TouchEnabled);
+        Assert.Equal(shuffles - 1, tournament.PowerupQuantities[1]);
+        Assert.Equal(LevelState.Active, board.CurrentState);
+        Assert.DoesNotContain("No moves left!", game.Texts());
     }
 
     [Fact]

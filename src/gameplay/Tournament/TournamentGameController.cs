@@ -141,6 +141,12 @@ public sealed class TournamentGameController : Component
             case LevelState.Active:
                 EnableTouch(true);
                 break;
+
+            // Nothing is shuffled for free here: the player shuffles, or plays out the clock.
+            case LevelState.Blocked:
+                BlockedTransform.Shown();
+                EnableTouch(true);
+                break;
         }
     }
 
