@@ -22,6 +22,26 @@ public sealed class BoardViewTests
         Assert.Equal(BoardCells.PositionOf(0, 1) + new Vector2(60), whale.Node.Position);
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(9)]
+    [InlineData(0)]
+    public void Blasts_in_quick_succession_leave_the_board_at_its_own_size(int framesApart)
+    {
+        using var play = new Replaying(Boards.Draw("R G B"));
+        var wobbling = play.BoardView.Bouncer.Node;
+        var size = wobbling.Scale;
+
+        for (var blast = 0; blast < 3; blast++)
+        {
+            play.BoardView.Wobble();
+            play.Host.Step(framesApart);
+        }
+        play.Host.Advance(3);
+
+        Assert.Equal(size, wobbling.Scale);
+    }
+
     /// <summary>A field drawn with its holes, the cell looked at, and the tile it gets with its turn.</summary>
     [Theory]
     [InlineData("# # #\n# # #\n# # #", 1, 1, "Art/Field/Tile:Full:Light", 0)]
