@@ -37,7 +37,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void The_event_s_bubbles_fly_into_its_bar_at_most_25_and_the_bar_waits_for_level_10()
+    public void The_event_s_bubbles_fly_into_its_bar_at_most_25_dimming_the_bonus_card_meanwhile_and_the_bar_waits_for_level_10()
     {
         var live = game.App.Services.Find<EventManager>()!;
         LevelManager.UpdateCurrentProgressionLevel(12);
@@ -54,8 +54,10 @@ public sealed class MenuTests : IDisposable
             game.Audio.Played.Count(voice => voice.Path.Contains("LevelClearStar", StringComparison.Ordinal))
         );
         Assert.False(game.CanReach(game.Find<MainMenuScript>()!.SideMenuButton));
+        Assert.Equal(0.7f, game.Find<BonusMenuCard>()!.BonusCanvas.Alpha);
         game.Advance(2);
         game.Tap("Menu");
+        Assert.Equal(1, game.Find<BonusMenuCard>()!.BonusCanvas.Alpha);
 
         LevelManager.UpdateCurrentProgressionLevel(9);
         game.Open(MainMenuScript.SceneName).Step(2);

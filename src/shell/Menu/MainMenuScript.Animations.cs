@@ -46,6 +46,8 @@ public sealed partial class MainMenuScript
             yield return Wait.For(CurveDelay(StarDelay, BetweenStars, StarLanding));
         }
 
+        // The bonus card is dimmed only while the event's bubbles fly past it.
+        SetBonusLevelAlpha(1);
         ToggleInteractability(true);
         landed();
         if (GameAccessLayer.DisplayLevelStart && autoStartLevel)
