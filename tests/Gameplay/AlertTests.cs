@@ -1,6 +1,7 @@
 using Marivel.Board;
 using Marivel.Economy;
 using Marivel.Engine;
+using Marivel.Foundation;
 using Marivel.Gameplay;
 using Marivel.Harness;
 using Marivel.Widgets;
@@ -31,6 +32,20 @@ public sealed class AlertTests : IDisposable
         );
 
         Assert.Equal([true, false, false], alert.Goals.Slots.Select(slot => slot.Node.Active));
+    }
+
+    [Fact]
+    public void The_forfeit_alert_of_a_bonus_level_tells_the_coins_kept_in_place_of_goals()
+    {
+        var alert = LevelDialogScenes.Open(game, ForfeitAlert.Create());
+        var board = new GameBoard(LevelManager.GetBonusLevel()!, BoardHost.Live);
+        board.Rewards[0].Quantity = 1234;
+
+        alert.populateGoals(board);
+        game.Step();
+
+        Assert.False(alert.Goals.Node.Active);
+        Assert.Contains("Give up now, and keep the 1,234 coins collected so far.", game.Texts());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marivel.Online;
 
 namespace Marivel.Gameplay;
@@ -6,7 +7,6 @@ namespace Marivel.Gameplay;
 public sealed class ForfeitAlert : Dialog
 {
     const string LifeLost = "Give up now, and the life this level took is lost.";
-    const string CoinsKept = "Give up now, and keep the coins collected so far.";
 
     bool answered;
 
@@ -34,10 +34,16 @@ public sealed class ForfeitAlert : Dialog
             Accent.Stop
         );
 
+    /// <summary>The goals still to do; a bonus level has none, and tells instead the coins that are kept.</summary>
     public void populateGoals(GameBoard board)
     {
+        var bonus = board.Difficulty == Difficulty.Bonus;
+        Goals.Shown(!bonus);
         Goals.Show(board.Goals);
-        Warning.Text = board.Difficulty == Difficulty.Bonus ? CoinsKept : LifeLost;
+        var collected = board.Rewards.Sum(reward => reward.Type == GoalType.Coin ? reward.Quantity : 0);
+        Warning.Text = bonus
+            ? $"Give up now, and keep the {collected.ToString("N0", CultureInfo.InvariantCulture)} coins collected so far."
+            : LifeLost;
     }
 
     public void ForfeitTapped()
