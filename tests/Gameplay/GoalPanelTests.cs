@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marivel.Board;
 using Marivel.Gameplay;
 using Marivel.Harness;
@@ -85,5 +86,36 @@ public sealed class GoalPanelTests
 
         Assert.Equal(2, panel.LandingsFor(new LevelGoal { Type = GoalType.Fish }, redFish).Count);
         Assert.Single(panel.LandingsFor(new LevelGoal { Type = GoalType.Fish }, greenFish));
+    }
+
+    [Fact]
+    public void Each_piece_lands_in_its_own_goal_s_slot_whatever_else_its_move_did()
+    {
+        LevelGoal[] goals =
+        [
+            new() { Type = GoalType.Fish, Quantity = 2 },
+            new() { Type = GoalType.Treasure, Quantity = 1 },
+            new()
+            {
+                Type = GoalType.Characters,
+                Character = Character.Pufferfish,
+                Quantity = 1,
+            },
+        ];
+        var (host, panel) = Showing(goals);
+        using var _ = host;
+        var fish = new Bubble(BubbleColor.Red) { ContentType = ContentType.Fish };
+        var character = new Bubble(BubbleColor.None)
+        {
+            ContentType = ContentType.Character,
+            Character = Character.Pufferfish,
+        };
+
+        // A move that takes a fish and a character and opens a chest carries a snapshot of each of the three goals.
+        IReadOnlyList<Vector2> Landings(Bubble? piece) => [.. goals.SelectMany(goal => panel.LandingsFor(goal, piece))];
+        Assert.Equal(panel.LandingsFor(goals[0], fish), Landings(fish));
+        Assert.Equal(panel.LandingsFor(goals[1], null), Landings(null));
+        Assert.Equal(panel.LandingsFor(goals[2], character), Landings(character));
+        Assert.Equal(3, new[] { fish, null, character }.SelectMany(Landings).Distinct().Count());
     }
 }

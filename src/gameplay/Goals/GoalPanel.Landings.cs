@@ -7,7 +7,8 @@ public sealed partial class GoalPanel
 
     /// <summary>
     /// The slots that take a piece: every character slot for a character, every fish slot that asks for any fish
-    /// or for its colour, and every treasure slot for a sand dollar. A fish that no slot asks for lands nowhere.
+    /// or for its colour, and every treasure slot for a sand dollar, whatever goal the move also advanced. A fish that
+    /// no slot asks for lands nowhere.
     /// </summary>
     public IReadOnlyList<Vector2> LandingsFor(LevelGoal goal, Bubble? piece) =>
         [.. from each in Shown where each.Goal.Type == goal.Type && Takes(each.Goal, piece) select Target(each.Slot)];
@@ -20,11 +21,14 @@ public sealed partial class GoalPanel
         Flashes[0].Replayed();
     }
 
+    /// <summary>A sand dollar comes as no bubble; each slot takes only its own goal's pieces.</summary>
     static bool Takes(LevelGoal slot, Bubble? piece) =>
         slot.Type switch
         {
-            GoalType.Characters or GoalType.Treasure => true,
-            GoalType.Fish => slot.Color == BubbleColor.None || slot.Color == piece?.BubbleColor,
+            GoalType.Characters => piece is { IsCharacter: true },
+            GoalType.Treasure => piece is null,
+            GoalType.Fish => piece is { IsFish: true }
+                && (slot.Color == BubbleColor.None || slot.Color == piece.BubbleColor),
             _ => false,
         };
 
