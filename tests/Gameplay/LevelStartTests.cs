@@ -50,10 +50,14 @@ public sealed class LevelStartTests : IDisposable
     {
         Open(4);
         Assert.DoesNotContain("Level 4", game.Texts());
-        game.WaitForText("A gift for you!");
+
+        // The gift stands in the dialog's place from the first frame: the backdrop never shows alone.
+        game.Step(2);
+        Assert.Contains("A gift for you!", game.Texts());
         Assert.DoesNotContain("Level 4", game.Texts());
         game.Tap("Got it").WaitForText("Level 4");
         Assert.DoesNotContain("A gift for you!", game.Texts());
+        Assert.Contains("Pick a head start:", game.Texts());
         game.Tap("Close").WaitUntilGone<LevelStartDialog>();
         Assert.False(StorageManager.LocalFlag(ProgressFlags.MultipliersUnlocked));
 

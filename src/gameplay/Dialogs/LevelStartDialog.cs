@@ -6,7 +6,6 @@ public sealed partial class LevelStartDialog : Dialog
     /// <summary>The level that introduces the multipliers. Earlier ones offer none.</summary>
     public const int FirstLevelWithMultipliers = 4;
 
-    const float IntroductionDelay = 0.5f;
     const float TimerInterval = 0.5f;
     const float PanelReturn = 0.3f;
 
@@ -76,6 +75,7 @@ public sealed partial class LevelStartDialog : Dialog
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
         TutorialTransform?.Hidden();
+        SelectLabel?.Shown();
         if (Panel is { } panel)
         {
             panel.Shown().GetOrAttach<Group>().Alpha = 0;
@@ -106,11 +106,11 @@ public sealed partial class LevelStartDialog : Dialog
 
     void PopulateGoals(LevelDefinition level)
     {
-        if (
+        var introduced =
             level.LevelNumber == FirstLevelWithMultipliers
-            && !StorageManager.LocalFlag(ProgressFlags.MultipliersUnlocked)
-        )
-            IntroduceMultipliers();
+            && !StorageManager.LocalFlag(ProgressFlags.MultipliersUnlocked);
+        if (introduced)
+            UnlockMultipliers();
 
         // Only a board knows the goals that count its own pieces.
         var preview = new GameBoard(level, BoardHost.Live);
@@ -118,26 +118,30 @@ public sealed partial class LevelStartDialog : Dialog
             Goals.Show(preview.Goals);
         else
             ShowPrizes(Goals, GoalType.Coin, GoalType.Needle, GoalType.JellyFish);
+
+        // The gift is free for the level itself, and not for the preview, which would use it up.
+        if (introduced)
+            DisplayTutorial();
     }
 
-    /// <summary>The gift comes first, in the dialog's place; the dialog itself follows once it has been read.</summary>
-    void IntroduceMultipliers()
+    static void UnlockMultipliers()
     {
-        Panel?.Hidden();
-        SelectLabel?.Hidden();
-        StartButton.Interactable = false;
         foreach (var type in CurrencyManager.Multipliers.Where(type => !CurrencyManager.IsPowerupUnlocked(type)))
         {
             CurrencyManager.SetPowerupUnlocked(type, true);
             CurrencyManager.AddPowerups(type, TutorialDialog.Gift, publishNow: false, LedgerReason.Gift);
         }
-        After(IntroductionDelay, DisplayTutorial);
     }
 
+    /// <summary>
+    /// The gift comes first, in the dialog's place and as the dialog enters, so that the backdrop never stands empty;
+    /// the dialog itself follows once it has been read.
+    /// </summary>
     void DisplayTutorial()
     {
+        Panel?.Hidden();
+        SelectLabel?.Hidden();
         TutorialTransform?.SpringUp();
-        StartButton.Interactable = true;
         tutorialDisplayed = true;
         foreach (var type in CurrencyManager.Multipliers)
             CurrencyManager.UpdateFreePowerup(type, true);
