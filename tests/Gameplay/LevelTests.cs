@@ -1,5 +1,6 @@
 using Marivel.Board;
 using Marivel.Economy;
+using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Gameplay;
 using Marivel.Harness;
@@ -155,6 +156,37 @@ public sealed class LevelTests
         Assert.False(level.OutOfMovesTransform.Active);
         Assert.DoesNotContain("Out of moves!", game.Texts());
         Assert.Contains("Level failed", game.Texts());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_level_stays_out_of_sight_once_it_has_slid_away_to_the_menu_or_behind_a_retry(bool won)
+    {
+        using var game = Levels.Boot();
+        var level = game.PlayLevel(Levels.TwoColours(won ? 20 : 1, won ? Levels.Red(9) : Levels.Unreachable));
+        var group = level.Canvas.Node.Get<Group>()!;
+        var seenAfterLeaving = new List<float>();
+        level.Canvas.bumpOutComplete += () => seenAfterLeaving.Add(group.Alpha);
+        game.PlayToTheEnd();
+
+        if (won)
+            game.WaitFor<LevelEndSuccess>();
+        else
+        {
+            game.WaitFor<LevelContinueDialog>();
+            game.Tap("Close").WaitFor<LevelEndFailed>();
+        }
+        game.Tap(won ? "Next" : "Retry");
+        game.WaitUntil(() => seenAfterLeaving.Count > 0);
+
+        Assert.Equal([0f], seenAfterLeaving);
+        if (!won)
+        {
+            game.WaitFor<LevelStartDialog>();
+            game.Advance(1);
+            Assert.Equal(0, group.Alpha);
+        }
     }
 
     [Fact]

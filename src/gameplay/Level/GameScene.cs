@@ -19,7 +19,9 @@ public static class GameScene
     {
         var canvas = ThemedScene.Build(root, ThemePosition.Game);
         var level = canvas.Add(new Node("Level").Fill().With(new Group()));
-        var presentation = level.Attach(new Pop { scrollOutDirection = ScrollDirections.Down });
+        // The level fades as it slides away, so that it stays out of sight when the exit puts it back at rest: for the
+        // frames before the menu loads, and behind the start dialog of a retry.
+        var presentation = level.Attach(new Pop { scrollOutDirection = ScrollDirections.Down, fadeTransform = level });
 
         var goals = level.Add(GoalPanel.Create());
         var mascot = level.Add(Mascot.Create(MascotSize));
