@@ -41,6 +41,16 @@ sealed class LevelDialogsAlbum : IAlbum
                 }
             ),
             new(
+                "start-multipliers-introduction-entering",
+                game =>
+                {
+                    LevelDialogScenes.Unlock();
+                    var level = LevelDialogScenes.Level(4);
+                    LevelDialogScenes.Open(game, LevelStartDialog.Create(level)).LoadLevel(level);
+                    game.Advance(0.2f);
+                }
+            ),
+            new(
                 "start-multipliers-introduction-read",
                 game =>
                 {
@@ -103,6 +113,17 @@ sealed class LevelDialogsAlbum : IAlbum
                 }
             ),
             new("forfeit", game => Forfeit(game)),
+            new(
+                "forfeit-bonus",
+                game =>
+                {
+                    var alert = LevelDialogScenes.Open(game, ForfeitAlert.Create());
+                    var board = new GameBoard(LevelManager.GetBonusLevel()!, BoardHost.Live);
+                    board.Rewards[0].Quantity = 37;
+                    alert.populateGoals(board);
+                    Settle(game, alert);
+                }
+            ),
             new(
                 "star-bonus",
                 game =>
