@@ -142,6 +142,22 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal([null, "Bonus2"], drawn);
     }
 
+    [Fact]
+    public void Only_the_levels_of_the_progression_take_the_records_of_their_number()
+    {
+        var host = new BareHost(seed: 1) { RemoteRecords = ["1/ColorCount/2"] };
+
+        Assert.Equal(
+            [2, 6, 6],
+            new[]
+            {
+                LevelManager.GetLevelById(1)!,
+                LevelManager.GetBonusLevel()!,
+                LevelManager.GetTournamentLevel()!,
+            }.Select(level => new GameBoard(level, host).ColorCount)
+        );
+    }
+
     [Theory]
     [InlineData("Meduim")]
     [InlineData("Bonus")]

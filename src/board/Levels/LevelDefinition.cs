@@ -62,8 +62,8 @@ public sealed class LevelDefinition
     public SolverApproach Approach { get; set; }
 
     /// <summary>
-    /// False for a designer's draft, which is no level of the progression and so takes none of the records that retune
-    /// one by its number.
+    /// False for a level that is no level of the progression, a bonus level, the tournament's or a designer's draft,
+    /// and so takes none of the records that retune one by its number.
     /// </summary>
     public bool TakesRemoteRecords { get; set; } = true;
 

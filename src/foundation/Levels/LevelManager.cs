@@ -58,6 +58,7 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
         var index = StorageManager.LocalFlag(ProgressFlags.FirstBonusLevel) ? Chance.Range(0, pool.Count - 1) : 0;
         var level = levels.Find(pool[index].File);
         level?.World = LevelCatalogue.BonusWorld;
+        level?.TakesRemoteRecords = false;
         return level;
     }
 
@@ -74,8 +75,10 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
         if (SharedManager?.Catalogue.Find("Levels/Tournament/Tournament-1") is not { } level)
             return null;
 
+        // It carries the first level's number, and none of the first level's records.
         level.World = FirstWorld;
         level.LevelNumber = 1;
+        level.TakesRemoteRecords = false;
         return level;
     }
 
