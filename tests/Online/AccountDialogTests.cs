@@ -154,8 +154,7 @@ public sealed class AccountDialogTests : CloudTest
 
     async Task SetPasswordThroughTheMailedLink(string password)
     {
-        var outbox = Path.Combine(Cloud.DataFolder, BackEnd.OutboxFolder);
-        var mail = File.ReadAllText(Directory.GetFiles(outbox).Single());
+        var mail = Cloud.Mail();
         var token = mail.Split().Single(word => word.Contains("://", StringComparison.Ordinal)).Split('=')[1];
         using var browser = new HttpClient(new SocketsHttpHandler { UseProxy = false });
         using var form = new FormUrlEncodedContent([

@@ -41,6 +41,57 @@ public sealed class ClientTests : CloudTest
         Assert.Equal(25, CurrentBalance);
     }
 
+    [Fact]
+    public void A_login_asked_for_while_another_is_out_lets_the_sync_after_it_run()
+    {
+        using (var game = Registered())
+        {
+            AddCurrency(120, publishNow: true);
+            game.Advance(1);
+        }
+
+        using var second = Cloud.Boot(Tablet);
+        PlayerManager.CreateGuestProfile();
+        PlayFabManager.LoginEmailAccount(Email, Password);
+        PlayFabManager.LoginEmailAccount(Email, Password);
+        Cloud.Synchronized(second);
+
+        Assert.Equal(120, CurrentBalance);
+    }
+
+    [Fact]
+    public void A_refused_recovery_is_told_and_leaves_the_signed_in_client_syncing()
+    {
+        using var game = Registered();
+        var errors = new List<string>();
+        PlayFabManager.PlayFabManagerLoginError += errors.Add;
+
+        for (var request = 0; request < 4; request++)
+            PlayFabManager.SendEmailRecovery(Email);
+        game.WaitUntil(() => errors.Count > 0);
+
+        Assert.Equal(["Too many attempts. Please try again in 15 minutes."], errors);
+        Assert.Equal(PlayFabManager.State.Ready, PlayFabManager.CurrentState);
+        AddCurrency(5, publishNow: true);
+        Assert.Equal(PlayFabManager.State.Loading, PlayFabManager.CurrentState);
+    }
+
+    [Fact]
+    public void Looking_for_a_display_name_that_is_free_stops_after_ten_taken_ones()
+    {
+        using var game = Registered();
+        Cloud.RefusesDisplayNames = true;
+
+        PlayFabManager.UpdatePlayerName();
+        game.Advance(10);
+
+        Assert.Equal(10, Cloud.DisplayNamesAskedFor);
+        Assert.Contains(
+            "Every one of 10 display names tried was taken; the account keeps the name it has.",
+            Laptop.Warnings
+        );
+    }
+
     Game Registered()
     {
         var game = Cloud.Boot(Laptop);

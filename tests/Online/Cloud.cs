@@ -1,8 +1,10 @@
 using System.Net;
+using System.Net.Http.Json;
 using System.Numerics;
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
+using Marivel.Protocol;
 using Marivel.Server;
 
 namespace Marivel.Tests.Online;
@@ -29,6 +31,11 @@ sealed class Cloud : IAsyncDisposable
 
     public string DataFolder => folder;
 
+    /// <summary>Every display name is taken: the server is not asked, and each request is counted.</summary>
+    public bool RefusesDisplayNames { get; set; }
+
+    public int DisplayNamesAskedFor { get; private set; }
+
     /// <summary>Every session token that a game has sent.</summary>
     public HashSet<string> SessionTokens { get; } = [];
 
@@ -42,6 +49,22 @@ sealed class Cloud : IAsyncDisposable
             where except is null || !path.StartsWith(except, StringComparison.Ordinal)
             select ReadShared(path)
         );
+
+    /// <summary>The text of the only mail in the outbox, once it has been written: links go out after the answer.</summary>
+    public string Mail()
+    {
+        var outbox = Path.Combine(folder, BackEnd.OutboxFolder);
+        for (
+            var wait = System.Diagnostics.Stopwatch.StartNew();
+            wait.Elapsed < TimeSpan.FromMinutes(1);
+            Thread.Sleep(10)
+        )
+        {
+            if (Directory.Exists(outbox) && Directory.GetFiles(outbox) is [var mail])
+                return File.ReadAllText(mail);
+        }
+        throw new TimeoutException("No mail was written.");
+    }
 
     public static async Task<Cloud> StartAsync()
     {
@@ -110,6 +133,17 @@ sealed class Cloud : IAsyncDisposable
                     cloud.SessionTokens.Add(token);
             if (cloud.Offline)
                 throw new HttpRequestException("The network is down.");
+            if (cloud.RefusesDisplayNames && request.RequestUri!.AbsolutePath == Api.UpdateDisplayName.Path)
+            {
+                cloud.DisplayNamesAskedFor++;
+                return new(HttpStatusCode.BadRequest)
+                {
+                    Content = JsonContent.Create(
+                        new ApiError(ErrorCode.UsernameNotAvailable, "That name is taken."),
+                        ProtocolJson.Default.ApiError
+                    ),
+                };
+            }
 
             var response = await base.SendAsync(request, cancellationToken);
             if (!cloud.DropsAnswers || !request.RequestUri!.AbsolutePath.Contains("/updatePlayer"))

@@ -7,6 +7,9 @@ sealed class DisplayName(Session session, Component owner)
 {
     const int HighestNumber = 1000;
 
+    // Enough to get past a few players with the same first word; beyond it every try is likely taken too.
+    const int MaxAttempts = 10;
+
     public static string Compose(int number, string playerName)
     {
         var words = playerName.Split(' ');
@@ -37,9 +40,9 @@ sealed class DisplayName(Session session, Component owner)
         Populate();
     }
 
-    public void Populate() => owner.StartRoutine(PopulateDisplayName());
+    public void Populate() => owner.StartRoutine(PopulateDisplayName(attempt: 1));
 
-    IEnumerable<Wait> PopulateDisplayName()
+    IEnumerable<Wait> PopulateDisplayName(int attempt)
     {
         // A login's own requests are still out a frame later; giving up then would leave every account nameless.
         yield return Wait.Until(() => session.State != PlayFabManager.State.Loading);
@@ -49,10 +52,13 @@ sealed class DisplayName(Session session, Component owner)
             name = FacebookManager.CurrentUser?.GetValueOrDefault("name") ?? "";
 
         if (session.IsReady && name.Length > 0)
-            session.Send(Api.UpdateDisplayName, new(Compose((int)Chance.Between(0, HighestNumber), name)), Answered);
+        {
+            var displayName = Compose((int)Chance.Between(0, HighestNumber), name);
+            session.Send(Api.UpdateDisplayName, new(displayName), reply => Answered(reply, attempt));
+        }
     }
 
-    void Answered(Reply<Profile> reply)
+    void Answered(Reply<Profile> reply, int attempt)
     {
         if (reply.Succeeded)
         {
@@ -61,7 +67,14 @@ sealed class DisplayName(Session session, Component owner)
         }
 
         Replies.LogFailure("Error updating the player's display name.", reply.Error);
-        if (reply.Error.Error == ErrorCode.UsernameNotAvailable)
-            Populate();
+        if (reply.Error.Error != ErrorCode.UsernameNotAvailable)
+            return;
+
+        if (attempt < MaxAttempts)
+            owner.StartRoutine(PopulateDisplayName(attempt + 1));
+        else
+            Log.Warning(
+                $"Every one of {MaxAttempts} display names tried was taken; the account keeps the name it has."
+            );
     }
 }

@@ -61,10 +61,18 @@ public sealed partial class PlayFabManager : Manager<PlayFabManager>
     public static void LoginWithGameCenter() { }
 
     public static void LoginEmailAccount(string email, string password) =>
-        SharedManager?.signIn.WithEmail(new(email, password));
+        SharedManager?.signIn.WithEmail(new(email, password, RememberDevice: true));
+
+    /// <summary>Signs in again with the key that an e-mail login gave this device.</summary>
+    public static void LoginWithDeviceKey(string email, string deviceKey) =>
+        SharedManager?.signIn.WithDeviceKey(email, deviceKey);
+
+    /// <summary>Signs in with a password that an earlier version kept, to have a device key in its place.</summary>
+    public static void ExchangeStoredPassword(string email, string password) =>
+        SharedManager?.signIn.WithEmail(new(email, password, RememberDevice: true), stored: true);
 
     public static void RegisterEmailAccount(string playerName, string email, string password) =>
-        SharedManager?.signIn.Register(playerName, new(email, password));
+        SharedManager?.signIn.Register(playerName, new(email, password, RememberDevice: true));
 
     public static void SendEmailRecovery(string email) => SharedManager?.signIn.SendRecovery(email);
 
@@ -72,8 +80,11 @@ public sealed partial class PlayFabManager : Manager<PlayFabManager>
     public static void VerifyEmailPassword(string email, string password, Action<bool> done) =>
         SharedManager?.session.SendRegardless(Api.LoginWithEmail, new(email, password), reply => done(reply.Succeeded));
 
-    /// <summary>The player id and the queue stay. Answers still on their way are dropped.</summary>
-    public static void Logout() => SharedManager?.session.End();
+    /// <summary>
+    /// Ends the session, and this device's key when one is given, on the back end as far as the call reaches it. The
+    /// player id and the queue stay. Answers still on their way are dropped.
+    /// </summary>
+    public static void Logout(string? deviceKey = null) => SharedManager?.session.SignOut(deviceKey);
 
     /// <summary>Gives the account a display name made from the player's name.</summary>
     public static void UpdatePlayerName() => SharedManager?.displayName.Populate();

@@ -32,6 +32,18 @@ sealed class Session
 
     public void End() => Replace(State.Initial, AccountType.None);
 
+    /// <summary>Ends the login, here at once and on the server when the call arrives, with the device key given.</summary>
+    public void SignOut(string? deviceKey)
+    {
+        if (token is not null || deviceKey is not null)
+            SendRegardless(
+                Api.SignOut,
+                new(token, deviceKey),
+                Replies.OrLog<Nothing>(_ => { }, "The server could not be told of the sign-out:")
+            );
+        End();
+    }
+
     /// <summary>Makes a call whose reply is dropped if the player logs out, or in again, before it comes.</summary>
     public void Send<TRequest, TAnswer>(ApiCall<TRequest, TAnswer> call, TRequest request, Action<Reply<TAnswer>> done)
         where TRequest : class

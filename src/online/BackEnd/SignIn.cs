@@ -8,6 +8,7 @@ namespace Marivel.Online;
 sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, AccountData data, DisplayName displayName)
 {
     const string CreationFailure = "Error creating email account with PlayFab:";
+    const string EmailFailure = "Error loging in PlayFab account with email:";
 
     // What was asked for while another login was out. The secrets in it are never stored.
     readonly Dictionary<QueuedAction, Action> waiting = [];
@@ -40,15 +41,28 @@ sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, Accoun
         );
     }
 
-    public void WithEmail(EmailCredentials credentials)
+    /// <param name="stored">Whether the password is what an earlier version kept, which a refusal makes useless.</param>
+    public void WithEmail(EmailCredentials credentials, bool stored = false)
     {
-        if (!Start(AccountType.Email, QueuedAction.LoginEmailAccount, () => WithEmail(credentials)))
+        if (!Start(AccountType.Email, QueuedAction.LoginEmailAccount, () => WithEmail(credentials, stored)))
             return;
 
         session.Send(
             Api.LoginWithEmail,
             credentials,
-            OrFail<Login>(login => LoggedInWithEmail(credentials, login), "Error loging in PlayFab account with email:")
+            OrFail<Login>(login => LoggedInWithEmail(credentials.Email, login), EmailFailure, stored)
+        );
+    }
+
+    public void WithDeviceKey(string email, string deviceKey)
+    {
+        if (!Start(AccountType.Email, QueuedAction.LoginEmailAccount, () => WithDeviceKey(email, deviceKey)))
+            return;
+
+        session.Send(
+            Api.LoginWithDeviceKey,
+            new(deviceKey),
+            OrFail<Login>(login => LoggedInWithEmail(email, login), EmailFailure, stored: true)
         );
     }
 
@@ -64,21 +78,32 @@ sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, Accoun
         );
     }
 
+    /// <summary>Its answer tells the player, and leaves the client as it is, whatever it is doing.</summary>
     public void SendRecovery(string email) =>
         session.SendRegardless(
             Api.SendRecoveryEmail,
             new(email),
-            OrFail<Nothing>(
-                _ => BackEndListeners.Current.RecoverySent?.Invoke(),
-                "Error sending email recovery with PlayFab:"
-            )
+            reply =>
+            {
+                Replies.OrLog<Nothing>(
+                    _ => BackEndListeners.Current.RecoverySent?.Invoke(),
+                    "Error sending email recovery with PlayFab:"
+                )(reply);
+                if (!reply.Succeeded)
+                    BackEndListeners.Current.LoginError?.Invoke(reply.Error.ErrorMessage);
+            }
         );
 
-    /// <summary>Tries a login that had to wait, now that the queue has reached it.</summary>
+    /// <summary>
+    /// Tries a login that had to wait, now that the queue has reached it. One that finds the client logged in does
+    /// nothing, and the queue goes on.
+    /// </summary>
     public void Resume(QueuedAction action)
     {
         if (waiting.Remove(action, out var login))
             login();
+        if (session.State != State.Authenticating)
+            queue.LaunchNextAction();
     }
 
     bool Start(AccountType type, QueuedAction action, Action later)
@@ -117,15 +142,15 @@ sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, Accoun
         HandleLoginSuccess(login);
     }
 
-    void LoggedInWithEmail(EmailCredentials credentials, Login login)
+    void LoggedInWithEmail(string email, Login login)
     {
         session.Authorize(login);
-        PlayerManager.UpdateEmailAccount(credentials.Email, credentials.Password);
+        PlayerManager.UpdateEmailAccount(email, login.DeviceKey);
         session.Send(Api.GetProfile, Nothing.Value, OrFail<Profile>(ProfileFetched, CreationFailure));
 
         void ProfileFetched(Profile profile)
         {
-            displayName.Adopt(profile.DisplayName, credentials.Email);
+            displayName.Adopt(profile.DisplayName, email);
             HandleLoginSuccess(login);
         }
     }
@@ -150,7 +175,7 @@ sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, Accoun
     void HandleCreationSuccess(string playerName, EmailCredentials credentials, Login login)
     {
         PlayerManager.UpdatePlayerName(playerName);
-        PlayerManager.UpdateEmailAccount(credentials.Email, credentials.Password);
+        PlayerManager.UpdateEmailAccount(credentials.Email, login.DeviceKey);
         AnalyticsManager.LogCompletedRegistration(LoginSources.Email);
         Open(login);
         Log.Info("(new account)");
@@ -166,7 +191,10 @@ sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, Accoun
         sync.ServePlayer(login.PlayerId);
     }
 
-    Action<Reply<TAnswer>> OrFail<TAnswer>(Action<TAnswer> answered, string failure)
+    /// <param name="stored">
+    /// Whether the credentials are what the device kept: once the back end refuses them, they will never work again.
+    /// </param>
+    Action<Reply<TAnswer>> OrFail<TAnswer>(Action<TAnswer> answered, string failure, bool stored = false)
         where TAnswer : class =>
         reply =>
         {
@@ -176,5 +204,7 @@ sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, Accoun
 
             session.State = State.Failed;
             BackEndListeners.Current.LoginError?.Invoke(reply.Error.ErrorMessage);
+            if (stored && reply.Error.Error is ErrorCode.InvalidCredentials or ErrorCode.InvalidRequest)
+                PlayerManager.StoredSignInRefused(PlayerManager.RefusedSignIn);
         };
 }

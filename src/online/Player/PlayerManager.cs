@@ -10,7 +10,18 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     const string PlayerNameKey = "Player.PlayerName";
     const string PlayerEmailKey = "Player.PlayerEmail";
 
-    // These two are in the protected store, and nowhere else.
+    // Why the server stopped taking this device's sign-in, until the player has been told.
+    const string SignedOutBecauseKey = "Player.SignedOutBecause";
+
+    /// <summary>Why a device that the back end no longer knows was signed out.</summary>
+    public const string RefusedSignIn =
+        "the account's password was set anew, the account was deleted, or it has been used on too many other devices since.";
+
+    const string UnreadableSignIn = "the sign-in that was saved on this computer could not be read.";
+
+    // These are in the protected store, and nowhere else. The password is only ever there from an earlier version,
+    // until it has been exchanged for a device key.
+    const string DeviceKeyKey = "Player.DeviceKey";
     const string PasswordKey = "Player.Password";
     const string AppleTokenKey = "Player.AppleToken";
 
@@ -110,15 +121,47 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
         PlayFabManager.LoginEmailAccount(email, password);
     }
 
-    /// <summary>Keeps credentials that the back end has accepted, for the next start.</summary>
-    public static void UpdateEmailAccount(string email, string password)
+    /// <summary>
+    /// The player is signed in to this e-mail account. The key that the back end gave this device is kept for the next
+    /// start; the password never is, and one that an earlier version kept is gone once it has been used.
+    /// </summary>
+    public static void UpdateEmailAccount(string email, string? deviceKey)
     {
         if (SharedManager is not { } manager)
             return;
 
         Preferences.Current.SetString(PlayerEmailKey, email);
-        Secrets.Write(PasswordKey, password);
+        if (deviceKey is not null)
+            Secrets.Write(DeviceKeyKey, deviceKey);
+        Secrets.Delete(PasswordKey);
         manager.Become(AccountType.Email, State.SignedIn);
+    }
+
+    /// <summary>Why the player was signed out of <see cref="SignedOutEmail"/>, while they have not been told.</summary>
+    public static string? SignedOutBecause =>
+        Preferences.Current.HasKey(SignedOutBecauseKey) ? Preferences.Current.GetString(SignedOutBecauseKey) : null;
+
+    /// <summary>The e-mail account that the player last signed in to.</summary>
+    public static string SignedOutEmail => StoredEmail;
+
+    /// <summary>The player has been told why they were signed out.</summary>
+    public static void SignedOutTold() => Preferences.Current.DeleteKey(SignedOutBecauseKey);
+
+    /// <summary>
+    /// What this device kept to sign in no longer works. The player becomes a guest who keeps everything on the
+    /// computer, the name and the e-mail address too, and is told why once.
+    /// </summary>
+    /// <param name="why">What happened, as the end of a sentence.</param>
+    internal static void StoredSignInRefused(string why)
+    {
+        if (SharedManager is not { type: AccountType.Email } manager)
+            return;
+
+        Log.Warning($"Signed out of the e-mail account, as {why}");
+        Preferences.Current.SetString(SignedOutBecauseKey, why);
+        PlayFabManager.Logout();
+        ForgetStoredSignIn();
+        manager.Become(AccountType.Guest, State.Guest);
     }
 
     /// <summary>Asks the back end whether this is the signed-in e-mail account's password.</summary>
@@ -138,15 +181,16 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
 
         if (manager.type == AccountType.Facebook)
             LogoutOfFacebook();
-        PlayFabManager.Logout();
+        PlayFabManager.Logout(Secrets.Read(DeviceKeyKey));
         ForgetStoredSignIn();
         manager.Become(AccountType.Guest, State.Guest);
     }
 
-    /// <summary>Removes the password and token that restore a sign-in at start-up.</summary>
+    /// <summary>Removes the keys, token and password that restore a sign-in at start-up.</summary>
     public static void ForgetStoredSignIn()
     {
         Secrets.Delete(AppleTokenKey);
+        Secrets.Delete(DeviceKeyKey);
         Secrets.Delete(PasswordKey);
     }
 
@@ -167,7 +211,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
             return;
 
         if (type == AccountType.Email)
-            LoginWithEmail(StoredEmail, Secrets.Read(PasswordKey) ?? "");
+            RestoreEmailSignIn();
         else if (type == AccountType.Apple && Secrets.Read(AppleTokenKey) is { } token)
             PlayFabManager.LoginWithApple(token);
 
@@ -179,6 +223,19 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
         };
         playerName = Preferences.Current.GetString(PlayerNameKey);
         image = type == AccountType.Facebook ? null : Resources.Sprite(DefaultCameo);
+    }
+
+    /// <summary>Signs in with this device's key, or exchanges the password that an earlier version kept for one.</summary>
+    void RestoreEmailSignIn()
+    {
+        currentState = State.SignedIn;
+        UpdateAccountType(AccountType.Email);
+        if (Secrets.Read(DeviceKeyKey) is { } deviceKey)
+            PlayFabManager.LoginWithDeviceKey(StoredEmail, deviceKey);
+        else if (Secrets.Read(PasswordKey) is { } password)
+            PlayFabManager.ExchangeStoredPassword(StoredEmail, password);
+        else
+            StoredSignInRefused(UnreadableSignIn);
     }
 
     void Become(AccountType kind, State state)

@@ -57,6 +57,7 @@ public sealed partial class MainMenuScript
     void Present(MenuVisit visit)
     {
         autoStartLevel = visit.AutoStartLevel;
+        TellOfSignOut();
         // An introduction waits for the stars to land, so that the player sees what the level earned first.
         if (visit.Animates)
         {

@@ -196,12 +196,33 @@ public sealed partial class MainMenuScript : Component
         SoundManager.PlayMusic(Music.MainMenu);
         PlayerInfo.PlayerInfoSelected += DisplayPlayerProfile;
         PlayFabManager.PlayFabManagerSynchronized += LeaveFirstRunOnceSignedIn;
+        PlayerManager.PlayerInfoUpdated += TellOfSignOut;
         GameAccessLayer.Initialize(Decide);
     }
 
     protected override void OnDisable() => NotificationManager.RemoveObserver(this);
 
-    protected override void OnDestroy() => PlayFabManager.PlayFabManagerSynchronized -= LeaveFirstRunOnceSignedIn;
+    protected override void OnDestroy()
+    {
+        PlayFabManager.PlayFabManagerSynchronized -= LeaveFirstRunOnceSignedIn;
+        PlayerManager.PlayerInfoUpdated -= TellOfSignOut;
+    }
+
+    /// <summary>Once, and at the first visit after it happened: the account no longer takes this computer's sign-in.</summary>
+    void TellOfSignOut()
+    {
+        if (PlayerManager.SignedOutBecause is not { } why)
+            return;
+
+        PlayerManager.SignedOutTold();
+        autoStartLevel = false;
+        var alert = this.Open(SignedOutAlert.Create(PlayerManager.SignedOutEmail, why));
+        alert.AlertDone += () =>
+        {
+            if (alert.SignInChosen)
+                DisplayPlayerProfile();
+        };
+    }
 
     static void TransitionToGameScene()
     {

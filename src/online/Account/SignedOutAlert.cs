@@ -1,0 +1,34 @@
+namespace Marivel.Online;
+
+/// <summary>
+/// Tells the player that the account no longer takes this computer's saved sign-in, and why. Everything played stays
+/// on the computer; the player may sign in again at once, or later from the account dialog.
+/// </summary>
+public sealed class SignedOutAlert : Dialog
+{
+    /// <summary>Whether the player chose to sign in again, for the opener to open the account dialog.</summary>
+    public bool SignInChosen { get; private set; }
+
+    /// <param name="why">What happened, as the end of a sentence.</param>
+    public static SignedOutAlert Create(string email, string why) =>
+        Build(
+            "Signed out",
+            panel =>
+            {
+                panel.Add(Labels.Body($"This computer was signed out of {email}, as {why}", lines: 4));
+                panel.Add(
+                    Labels.Body("Your progress stays on this computer. Sign in to carry on with the account.", lines: 3)
+                );
+                var alert = new SignedOutAlert();
+                panel.AddAction(Buttons.Go("Sign in")).Tapped += alert.SignInSelected;
+                return alert;
+            },
+            Accent.Stop
+        );
+
+    public void SignInSelected()
+    {
+        SignInChosen = true;
+        CloseButtonTapped();
+    }
+}
