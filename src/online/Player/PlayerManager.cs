@@ -15,7 +15,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
 
     /// <summary>Why a device that the back end no longer knows was signed out.</summary>
     public const string RefusedSignIn =
-        "the account's password was set anew, the account was deleted, or it has been used on too many other devices since.";
+        "the account's password was set anew, the account was deleted, or ten other devices have signed in to it since.";
 
     const string UnreadableSignIn = "the sign-in that was saved on this computer could not be read.";
 

@@ -51,6 +51,15 @@ sealed class AccountAlbum : IAlbum
                         .Tap("Forgot password?")
                         .WaitForText("Check Your Mail")
             ),
+            new(
+                "account-signed-out",
+                game =>
+                {
+                    ThemedScene.Build(game.App.Root, ThemePosition.Main);
+                    game.Canvas.Open(SignedOutAlert.Create("ann@example.com", PlayerManager.RefusedSignIn));
+                    game.Advance(1);
+                }
+            ),
         ];
 
     static Game Open(Game game, bool signedIn = false, bool social = false)
@@ -63,7 +72,7 @@ sealed class AccountAlbum : IAlbum
             if (social)
                 PlayerManager.LoginWithFacebook(_ => { });
             else
-                PlayerManager.UpdateEmailAccount("ann@example.com", "kelp-forest");
+                PlayerManager.UpdateEmailAccount("ann@example.com", deviceKey: null);
             game.Advance(1);
             if (social)
                 game.Type("Ann Lee")
