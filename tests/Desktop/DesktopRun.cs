@@ -123,6 +123,9 @@ sealed class DesktopRun : IDisposable
         return false;
     }
 
+    /// <summary>Types the text into whatever has the keyboard.</summary>
+    public void Type(string text) => screen!.Do("type", "--delay", 20, text);
+
     /// <summary>Presses keys as xdotool names them, such as "a" or "ctrl+v".</summary>
     public void Press(params string[] keys) => screen!.Do(["key", .. keys]);
 
