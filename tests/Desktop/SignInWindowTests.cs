@@ -57,8 +57,9 @@ public sealed class SignInWindowTests : IAsyncLifetime
         using (var game = Run(options))
         {
             OpenAccount(game, places, places.SaveProgress);
-            game.Click(places.Email);
-            game.WaitUntil(() => places.Login.IsOn(screen) || game.ClickAgain(places.Email));
+            game.WaitUntil(() =>
+                places.Login.IsOn(screen) || (places.SaveProgress.IsOn(screen) && game.ClickAgain(places.Email))
+            );
             game.Type(Email);
             game.Press("Tab");
             game.Type(Password);
@@ -83,7 +84,9 @@ public sealed class SignInWindowTests : IAsyncLifetime
         {
             game.WaitUntil(() => Coins(game) == Award, $"{Award} coins");
             OpenAccount(game, places, places.Account);
-            game.WaitUntil(() => places.SignOutCheck.IsOn(screen) || game.ClickAgain(places.SignOut));
+            game.WaitUntil(() =>
+                places.SignOutCheck.IsOn(screen) || (places.Account.IsOn(screen) && game.ClickAgain(places.SignOut))
+            );
             game.Click(places.SignOutConfirmed);
             game.WaitForSaved(AccountType, GuestAccount);
             game.WaitUntil(() => LoginWith(deviceKey) == ErrorCode.InvalidCredentials, "the key to be refused");
@@ -102,7 +105,7 @@ public sealed class SignInWindowTests : IAsyncLifetime
     void OpenAccount(DesktopRun game, Places places, Sight page)
     {
         game.WaitUntil(() => places.Menu.IsOn(screen));
-        game.WaitUntil(() => page.IsOn(screen) || game.ClickAgain(places.Header));
+        game.WaitUntil(() => page.IsOn(screen) || (places.Menu.IsOn(screen) && game.ClickAgain(places.Header)));
     }
 
     ProtectedStore Vault() => new(() => new EncryptedFile(Path.Combine(device.DataFolder, "secrets")), device);
