@@ -50,6 +50,25 @@ public sealed class PanelFlightTests
     }
 
     [Fact]
+    public void Every_coin_of_the_cleared_phase_flies_also_when_its_last_multiplier_leaves_nothing_to_tap()
+    {
+        var panel = new RecordingPanel();
+        using var play = new Replaying(
+            Boards.Draw("R R G B O P G B -\n. . G B O P O Y G", Reds(2)).WithoutRefill(),
+            panel: panel
+        );
+        play.Tap(0, 1);
+
+        play.View.ApplyMove(play.Board.ApplyClearedPhaseStep()!);
+        Assert.Equal(LevelState.Blocked, play.Board.CurrentState);
+        play.WaitForReplays();
+        play.View.ApplyClearedSequence((PowerupMove)play.Board.ApplyClearedPhaseStep()!);
+        play.WaitForReplays();
+
+        Assert.Equal((2 + 7, 2 + 7), (play.Board.EarnedCoins, panel.Coins));
+    }
+
+    [Fact]
     public void A_fish_flies_into_its_slot_and_is_gone_after()
     {
         var panel = new RecordingPanel { Landing = new(300, 200) };

@@ -90,11 +90,11 @@ sealed class Replaying : IDisposable
         if (Board.GetCharacterMove() is { } characters)
             Play(characters);
         else if (
-            Board.CurrentState == LevelState.Blocked
+            Board is { CurrentState: LevelState.Blocked, IsWon: false }
             && Board.ApplyPowerup(PowerupType.Shuffle, new Cell(0, 0)) is { } shuffle
         )
         {
-            // A board left without a move is shuffled for free, as the level does.
+            // A board left without a move is shuffled for free, as the level does until it is won.
             Replayed.Add(shuffle);
             View.ApplyMove(shuffle);
         }
