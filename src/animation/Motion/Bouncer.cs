@@ -34,6 +34,18 @@ public sealed class Bouncer : Animator
 
     public bool Active { get; private set; }
 
+    /// <summary>
+    /// Starts a new wobble, as disabling and enabling would, but from the rest scale: a wobble cut short in the middle
+    /// of a swing would otherwise take the swing's scale as its rest, and the element would keep it.
+    /// </summary>
+    public void Restart()
+    {
+        if (Active)
+            Node.Scale = restScale;
+        Enabled = false;
+        Enabled = true;
+    }
+
     protected override void OnEnable() => StartAfter(Wait.EndOfFrame, KickStart);
 
     protected override void OnDisable() => Active = false;

@@ -69,19 +69,8 @@ public sealed partial class BoardView
         burst.Node.DestroyAfter(PrickLifetime);
     }
 
-    /// <summary>
-    /// The board shakes under a big blast. A blast in the middle of a wobble starts a new one from the board's own
-    /// size, which the wobble takes as its rest, and not from wherever the swing had taken it.
-    /// </summary>
-    public void Wobble()
-    {
-        if (Bouncer.Active)
-            Bouncer.Node.Scale = restingScale;
-        else
-            restingScale = Bouncer.Node.Scale;
-        Bouncer.Enabled = false;
-        Bouncer.Enabled = true;
-    }
+    /// <summary>The board shakes under a big blast; a blast during a wobble starts a new one from the board's own size.</summary>
+    public void Wobble() => Bouncer.Restart();
 
     SharkController Sweep(SharkController shark, Cell from, Cell to)
     {

@@ -12,9 +12,6 @@ public sealed partial class BoardView : Component
     readonly List<JellyFishController> jellyFish = [];
     GameBoard? board;
 
-    /// <summary>The board's size between wobbles.</summary>
-    Vector2 restingScale = Vector2.One;
-
     public required FieldView FieldLayer { get; init; }
     public required Node UnderBlockerLayer { get; init; }
     public required Node BubbleLayer { get; init; }

@@ -97,10 +97,7 @@ public sealed partial class BubbleController
                 }
             );
         else
-        {
-            bouncer.Enabled = false;
-            bouncer.Enabled = true;
-        }
+            bouncer.Restart();
     }
 
     /// <summary>The character's idle clip, once through, in place of its still.</summary>
