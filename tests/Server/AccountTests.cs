@@ -115,6 +115,12 @@ public class AccountTests
         await server.LoginWithKeyAsync(second).Fails(ErrorCode.InvalidCredentials);
         foreach (var key in later)
             await server.LoginWithKeyAsync(key).Succeeds();
+        var devices = await new HostDesk(server.Folder).DevicesAsync("ann@example.com");
+        var now = server.Time.GetUtcNow();
+        Assert.Equal(
+            [.. Enumerable.Repeat(now, DeviceKeys.MaxPerPlayer - 1), now.AddSeconds(-(DeviceKeys.MaxPerPlayer - 1))],
+            devices.Select(device => device.LastUsed)
+        );
         for (var year = 0; year < 2; year++)
         {
             server.Time.Advance(DeviceKeys.Lifetime - TimeSpan.FromDays(1));

@@ -6,6 +6,7 @@ verbs.Add(SoundsVerb.Create());
 verbs.Add(ArtVerb.Create());
 verbs.Add(ReplayVerb.Create());
 verbs.Add(GiveVerb.Create());
+verbs.Add(GiveVerb.Devices());
 verbs.Add(ServeVerb.Create());
 verbs.Add(BenchVerb.Create());
 verbs.Add(ShotsVerb.Create());

@@ -27,6 +27,20 @@ sealed class DeviceKeys(TimeProvider time)
     public static void Revoke(SqliteConnection db, string key) =>
         db.Execute("DELETE FROM device_keys WHERE hash = @hash", new { hash = Tokens.Hash(key) });
 
+    /// <summary>The player's devices, the most recently used first.</summary>
+    public static IReadOnlyList<RememberedDevice> Of(Player player) =>
+        [
+            .. player
+                .Db.Query<(long Issued, long LastUsed)>(
+                    "SELECT issued, last_used FROM device_keys WHERE player = @Id ORDER BY last_used DESC, issued DESC",
+                    new { player.Id }
+                )
+                .Select(row => new RememberedDevice(
+                    DateTimeOffset.FromUnixTimeSeconds(row.Issued),
+                    DateTimeOffset.FromUnixTimeSeconds(row.LastUsed)
+                )),
+        ];
+
     public string Issue(Player player)
     {
         var key = SecretToken.Create();
@@ -65,3 +79,6 @@ sealed class DeviceKeys(TimeProvider time)
         return id is null ? null : new Player(id, db);
     }
 }
+
+/// <summary>A device that signs in with a key of its own: when it was given the key, and when it last used it.</summary>
+public sealed record RememberedDevice(DateTimeOffset Issued, DateTimeOffset LastUsed);

@@ -31,6 +31,14 @@ public sealed class HostDesk(string dataFolder)
             ? ChangeAsync(idOrEmail, prize.GiveTo)
             : throw RefusalException.Invalid("Ranks start at 1, and a prize cannot be negative.");
 
+    /// <summary>The devices that sign in to the player's account by themselves, the most recently used first.</summary>
+    public async Task<IReadOnlyList<RememberedDevice>> DevicesAsync(string idOrEmail)
+    {
+        IReadOnlyList<RememberedDevice> devices = [];
+        await ChangeAsync(idOrEmail, player => devices = DeviceKeys.Of(player));
+        return devices;
+    }
+
     async Task ChangeAsync(string idOrEmail, Action<Player> change)
     {
         if (!File.Exists(Path.Combine(dataFolder, Database.FileName)))

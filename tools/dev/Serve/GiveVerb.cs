@@ -3,7 +3,7 @@ using Marivel.Server;
 
 namespace Marivel.Dev;
 
-/// <summary>Lets a server's host give one player coins or a weekly prize.</summary>
+/// <summary>Lets a server's host give one player coins or a weekly prize, and see where they are kept signed in.</summary>
 static class GiveVerb
 {
     static readonly Argument<string> Player = new("player") { Description = "A player id or an e-mail address." };
@@ -28,6 +28,41 @@ static class GiveVerb
         {
             var prize = new WeeklyPrize(line.GetValue(rank), line.GetValue(coins), line.GetValue(chips));
             return GiveAsync(line, (desk, player) => desk.GiveWeeklyPrizeAsync(player, prize));
+        });
+        return verb;
+    }
+
+    /// <summary>Lists the devices that sign in to a player's account by themselves.</summary>
+    public static Command Devices()
+    {
+        var verb = new Command("devices", "Lists the devices that a player's account keeps signed in.")
+        {
+            Player,
+            ServeVerb.Data,
+        };
+        verb.SetAction(async line =>
+        {
+            var player = line.GetRequiredValue(Player);
+            try
+            {
+                var desk = new HostDesk(line.GetRequiredValue(ServeVerb.Data).FullName);
+                var devices = await desk.DevicesAsync(player);
+                Console.WriteLine(
+                    $"{player} is kept signed in on {devices.Count} device{(devices.Count == 1 ? "" : "s")}."
+                );
+                foreach (var device in devices)
+                    Console.WriteLine(
+                        FormattableString.Invariant(
+                            $"given its key {device.Issued:yyyy-MM-dd HH:mm} UTC, last signed in {device.LastUsed:yyyy-MM-dd HH:mm} UTC"
+                        )
+                    );
+                return 0;
+            }
+            catch (RefusalException refusal)
+            {
+                Console.Error.WriteLine(refusal.Message);
+                return 1;
+            }
         });
         return verb;
     }
