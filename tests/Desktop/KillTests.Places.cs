@@ -4,6 +4,7 @@ using Marivel.Economy;
 using Marivel.Engine;
 using Marivel.Gameplay;
 using Marivel.Harness;
+using Marivel.Shell;
 using Marivel.Widgets;
 
 namespace Marivel.Tests.Desktop;
@@ -61,6 +62,12 @@ public sealed partial class KillTests
         public required long ContinueCost { get; init; }
         public required Sight ContinueThanks { get; init; }
         public required Sight Failed { get; init; }
+        public required Sight Menu { get; init; }
+        public required (int X, int Y) ChestButton { get; init; }
+        public required Sight Chests { get; init; }
+        public required List<(int X, int Y)> Chest { get; init; }
+        public required Sight OneMore { get; init; }
+        public required (int X, int Y) OpenForCoins { get; init; }
     }
 
     static Places Measure()
@@ -129,6 +136,24 @@ public sealed partial class KillTests
         var retry = game.Reachable("Retry")!;
         var failed = Sight.Of(game, Sight.Face(retry, -0.3f), Sight.Face(retry, -0.8f));
 
+        // The menu's daily chest, one of its chests opened and the offer of one more.
+        game.Open(MainMenuScript.SceneName).WaitFor<BonusMenuCard>();
+        game.Advance(2);
+        var chestButton = game.Reachable("Daily chest")!;
+        var menu = Sight.Of(game, Sight.Face(game.Reachable("Menu")!, 0.3f));
+        game.Tap(chestButton);
+        var alert = game.WaitFor<DailyBonusAlert>();
+        game.Advance(1);
+        var chestClose = game.FindAll<DialogPanel>().Last().Close;
+        var chests = Sight.Of(game, Sight.Face(chestClose, 0.3f), Sight.Face(chestClose, -0.3f));
+        var chestPlaces = alert
+            .ChestTransforms.Select(chest => Sight.InWindow(game, Player.MiddleOf(chest.OpenButton)))
+            .ToList();
+        game.Tap(alert.ChestTransforms[0].OpenButton).WaitUntil(() => alert.OpenCount == 1);
+        game.Advance(1);
+        var openForCoins = game.Reachable("Open for coins")!;
+        var oneMore = Sight.Of(game, Sight.Face(openForCoins), Sight.Face(openForCoins, 0.35f));
+
         return new()
         {
             Store = store,
@@ -152,6 +177,12 @@ public sealed partial class KillTests
             ContinueCost = continueCost,
             ContinueThanks = continueThanks,
             Failed = failed,
+            Menu = menu,
+            ChestButton = Sight.InWindow(game, Player.MiddleOf(chestButton)),
+            Chests = chests,
+            Chest = chestPlaces,
+            OneMore = oneMore,
+            OpenForCoins = Sight.InWindow(game, Player.MiddleOf(openForCoins)),
         };
     }
 

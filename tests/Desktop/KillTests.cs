@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Marivel.Board;
 using Marivel.Dev;
 using Marivel.Economy;
@@ -8,14 +9,15 @@ using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Gameplay;
 using Marivel.Harness;
+using Marivel.Shell;
 using Marivel.Widgets;
 
 namespace Marivel.Tests.Desktop;
 
 /// <summary>
 /// The real game killed again and again while a player buys and plays: coins for money, a powerup pack and a refill of
-/// lives for coins, and a level in the middle of a move, at its continue and at its end. MARIVEL_KILLS sets how many
-/// times (eight by default); the moments take turns.
+/// lives for coins, the daily chest and one more bought for coins, and a level in the middle of a move, at its continue
+/// and at its end. MARIVEL_KILLS sets how many times (eight by default); the moments take turns.
 /// </summary>
 public sealed partial class KillTests : IDisposable
 {
@@ -29,6 +31,9 @@ public sealed partial class KillTests : IDisposable
     const string LevelFile = "Levels/Garden/Garden-4";
     const long Purse = 1_000_000;
     const int LivesAtStart = 2;
+    const int OneMoreChest = 200;
+    const string ChestResetKey = "CurrencyManager.DailyChestReset";
+    const string ChestCountingFlag = "CurrencyManager.DailyChestCounting";
 
     static readonly TimeSpan LifePeriod = TimeSpan.FromMinutes(30);
 
@@ -57,6 +62,11 @@ public sealed partial class KillTests : IDisposable
         LivesShown,
         RefillTapped,
         RefillThanked,
+        ChestShown,
+        FirstChestOpening,
+        FirstChestOpened,
+        AnotherChestPaid,
+        AnotherChestOpening,
         MidMove,
         ContinueOffered,
         ContinueBought,
@@ -68,6 +78,7 @@ public sealed partial class KillTests : IDisposable
         CoinPack,
         PowerupPack,
         Refill,
+        Chest,
         Level,
     }
 
@@ -77,14 +88,27 @@ public sealed partial class KillTests : IDisposable
             <= Moment.Collected => Errand.CoinPack,
             <= Moment.PowerupsThanked => Errand.PowerupPack,
             <= Moment.RefillThanked => Errand.Refill,
+            <= Moment.AnotherChestOpening => Errand.Chest,
             _ => Errand.Level,
         };
 
     /// <summary>How far a run got before it was killed: whether the tap that pays was made, and whether thanks came.</summary>
     readonly record struct Reached(bool Tapped, bool Thanked);
 
-    /// <summary>The balances as saved, with the purchases paid for money that are still to be granted.</summary>
-    readonly record struct Ledger(long Coins, long Powerups, long Lives, DateTime? Recharge, long Tries, int Owed);
+    /// <summary>
+    /// The balances as saved, with the purchases paid for money that are still to be granted; the prizes that a chest
+    /// can give, as every powerup balance and free period together; and whether a chest paid for is still owed.
+    /// </summary>
+    readonly record struct Ledger(
+        long Coins,
+        long Powerups,
+        long Lives,
+        DateTime? Recharge,
+        long Tries,
+        int Owed,
+        string Prizes,
+        bool ChestOwed
+    );
 
     [Fact]
     public void A_kill_while_buying_or_playing_never_pays_without_the_goods_nor_gives_them_twice_and_the_game_always_starts_again()
@@ -116,11 +140,19 @@ public sealed partial class KillTests : IDisposable
             round.Remove(moment);
             var why = $"kill {kill + 1} of {kills}, at {moment}, seed {seed}";
 
+            if (ErrandOf(moment) == Errand.Chest)
+                ledger = NewDay();
+            var scene = ErrandOf(moment) switch
+            {
+                Errand.Level => GameScene.Name,
+                Errand.Chest => MainMenuScript.SceneName,
+                _ => StoreTestManager.SceneName,
+            };
             using var game = new DesktopRun(
                 DesktopRun.Game,
                 screen,
                 device.DataFolder,
-                $"--scene {(ErrandOf(moment) == Errand.Level ? GameScene.Name : StoreTestManager.SceneName)} --size {Width}x{Height}",
+                $"--scene {scene} --size {Width}x{Height}",
                 installed: installed.Folder
             );
             game.Resize(Width, Height);
@@ -133,7 +165,10 @@ public sealed partial class KillTests : IDisposable
             game.End("KILL");
 
             var after = Read();
-            Check(moment, before, after, reached, places, why);
+            if (ErrandOf(moment) == Errand.Chest)
+                CheckChest(before, after, reached, why);
+            else
+                Check(moment, before, after, reached, places, why);
             if (Paid(before, after, moment) != 0)
                 bought[ErrandOf(moment)] = bought.GetValueOrDefault(ErrandOf(moment)) + 1;
             counted[moment] = counted.GetValueOrDefault(moment) + 1;
@@ -198,6 +233,34 @@ public sealed partial class KillTests : IDisposable
         Assert.True(found == 1 || !reached.Thanked, $"A purchase was thanked for and not paid ({why}).");
     }
 
+    /// <summary>
+    /// What a kill may leave of the daily chest, each visit being a new day's first (<see cref="NewDay"/>): nothing, the
+    /// first chest's 250 coins, or those less the 200 of one more chest with that chest's prize or the chest still owed.
+    /// A chest owed from before is opened, or still owed. Never the price of a chest without its goods.
+    /// </summary>
+    static void CheckChest(Ledger before, Ledger after, Reached reached, string why)
+    {
+        var (coins, prized, owed) = (after.Coins - before.Coins, after.Prizes != before.Prizes, after.ChestOwed);
+        var firstPrize = ChestPrizes.FirstPrizeCoins;
+        (long Coins, bool Prized, bool Owed)[] allowed = before.ChestOwed
+            ? [(0, false, true), (firstPrize, false, false)]
+            :
+            [
+                (0, false, false),
+                (firstPrize, false, false),
+                (firstPrize - OneMoreChest, true, false),
+                (firstPrize - OneMoreChest, false, true),
+            ];
+        Assert.True(
+            allowed.Contains((coins, prized, owed)),
+            $"The chest left {coins} coins, {(prized ? "a prize" : "no prize")} and {(owed ? "a chest owed" : "none owed")}; only {string.Join(" or ", allowed)} may be ({why})."
+        );
+        Assert.True(
+            coins != firstPrize - OneMoreChest || reached.Tapped,
+            $"A chest was paid for without its tap ({why})."
+        );
+    }
+
     /// <summary>How many lives the passing half hours gave back during the run, as the start of the next one moved on.</summary>
     static long Recharged(Ledger before, Ledger after) =>
         before.Lives < CurrencyManager.MostLives && (before.Recharge, after.Recharge) is ({ } from, { } to) && to > from
@@ -205,9 +268,12 @@ public sealed partial class KillTests : IDisposable
             : 0;
 
     static long Paid(Ledger before, Ledger after, Moment moment) =>
-        ErrandOf(moment) == Errand.CoinPack
-            ? after.Coins + CoinPack * after.Owed - before.Coins
-            : before.Coins - after.Coins;
+        ErrandOf(moment) switch
+        {
+            Errand.CoinPack => after.Coins + CoinPack * after.Owed - before.Coins,
+            Errand.Chest => after.Coins - before.Coins == ChestPrizes.FirstPrizeCoins - OneMoreChest ? OneMoreChest : 0,
+            _ => before.Coins - after.Coins,
+        };
 
     /// <summary>A refill brings the lives up to the most, each at the price of one.</summary>
     static long RefillCost(long lives, Places places) => (CurrencyManager.MostLives - lives) * places.LifePrice;
@@ -219,6 +285,7 @@ public sealed partial class KillTests : IDisposable
             Errand.CoinPack => BuyCoins(game, places, moment, random),
             Errand.PowerupPack => BuyWithCoins(game, places, places.Powerups, moment - Moment.PowerupsShown, random),
             Errand.Refill => BuyWithCoins(game, places, places.Lives, moment - Moment.LivesShown, random),
+            Errand.Chest => OpenChests(game, places, moment, before, random),
             _ => PlayLevel(game, places, moment, before, random),
         };
 
@@ -272,6 +339,45 @@ public sealed partial class KillTests : IDisposable
         Persist(game, () => !page.Shown.IsOn(screen), page.Card, "the page to give way");
         game.WaitUntil(() => page.Thanks.IsOn(screen), "the thanks");
         return new(true, true);
+    }
+
+    /// <summary>
+    /// The menu's chest opened, one of its chests and then one more for coins, each killed as it opens or once it has
+    /// given; a chest owed from before is the one opened.
+    /// </summary>
+    Reached OpenChests(DesktopRun game, Places places, Moment moment, Ledger before, Random random)
+    {
+        game.WaitUntil(
+            () => places.Chests.IsOn(screen) || (places.Menu.IsOn(screen) && game.ClickAgain(places.ChestButton)),
+            "the chests"
+        );
+        if (moment == Moment.ChestShown)
+            return new(false, false);
+
+        // A chest takes a second to open, and gives its prize at the end of it.
+        var first = random.Next(places.Chest.Count);
+        game.Click(places.Chest[first]);
+        if (moment == Moment.FirstChestOpening || before.ChestOwed)
+        {
+            Glance(game, random.Next(6));
+            return new(false, false);
+        }
+
+        game.WaitUntil(() => places.OneMore.IsOn(screen), "the offer of one more");
+        if (moment == Moment.FirstChestOpened)
+            return new(false, false);
+
+        var opened = Read(game);
+        Persist(game, () => Read(game).Coins != opened.Coins, places.OpenForCoins, "one more chest");
+        if (moment == Moment.AnotherChestPaid)
+        {
+            Glance(game, random.Next(4));
+            return new(true, false);
+        }
+
+        game.Click(places.Chest[(first + 1 + random.Next(places.Chest.Count - 1)) % places.Chest.Count]);
+        Glance(game, random.Next(6));
+        return new(true, false);
     }
 
     Reached PlayLevel(DesktopRun game, Places places, Moment moment, Ledger before, Random random)
@@ -351,15 +457,46 @@ public sealed partial class KillTests : IDisposable
                     : value.GetInt64()
                 : otherwise;
 
+        string Raw(string key) =>
+            settings.ValueKind == JsonValueKind.Object && settings.TryGetProperty(key, out var value)
+                ? value.GetRawText()
+                : "";
+
         var recharge = Number("lifeBalanceRecharge", 0);
+        var prizes = string.Join(
+            ",",
+            CurrencyManager
+                .Powerups.Select(type => $"{Number($"{type}Balance", 0)}")
+                .Concat(CurrencyManager.Multipliers.Select(type => Raw($"{type}Expiration")))
+        );
         return new(
             Number("coinBalance", 0),
             Number($"{Powerup}Balance", 0),
             Number("lifeBalance", CurrencyManager.MostLives),
             recharge > 0 ? new DateTime(recharge, DateTimeKind.Utc) : null,
             Number("levelTries", -1),
-            saved(Unconfirmed)?.Split('\n').Length ?? 0
+            saved(Unconfirmed)?.Split('\n').Length ?? 0,
+            prizes,
+            Raw(DailyBonusAlert.OwedChestKey) != ""
         );
+    }
+
+    /// <summary>
+    /// Lets a new day come for the daily chest, as its first of all: its wait and the first prize forgotten, a chest
+    /// that is owed kept.
+    /// </summary>
+    Ledger NewDay()
+    {
+        using (var file = SqlitePreferenceFile.Open(device.DataFolder, device))
+        {
+            var settings = JsonNode.Parse(file.Load()["localSettings"])!.AsObject();
+            settings.Remove(ChestResetKey);
+            var flags = settings["flags"]!.AsObject();
+            flags.Remove(ChestCountingFlag);
+            flags.Remove(DailyBonusAlert.FirstPrizeClaimedFlag);
+            file.Commit(new Dictionary<string, string?> { ["localSettings"] = settings.ToJsonString() });
+        }
+        return Read();
     }
 
     /// <summary>
