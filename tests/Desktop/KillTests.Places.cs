@@ -13,15 +13,17 @@ namespace Marivel.Tests.Desktop;
 public sealed partial class KillTests
 {
     /// <summary>
-    /// Two moves, and a goal out of reach, so that the continue comes after the second. Each move clears a band of one
-    /// colour: the yellow one at the top first, then the orange one at the bottom, which the first leaves where it was.
-    /// Only red, green and blue come in after them, so that a band once cleared is seen to be gone.
+    /// Two moves, and a goal out of reach, so that the continue comes after the second; or, to be won, the yellow band,
+    /// so that the first move wins and the cleared sequence plays the second. Each move clears a band of one colour: the
+    /// yellow one at the top first, then the orange one at the bottom, which the first leaves where it was. Only red,
+    /// green and blue come in after them, so that a band once cleared is seen to be gone.
     /// </summary>
-    static readonly string TwoMoveLevel = $$"""
+    static string TwoMoveLevel(int number, bool won) =>
+        $$"""
         {
-          "levelId": "Garden-4", "displayName": "Two Bands", "world": "Garden",
+          "levelId": "Garden-{{number}}", "displayName": "Two Bands", "world": "Garden",
           "colorCount": 3, "moveCount": [2, 2, 2, 2], "scores": [900000, 990000],
-          "goals": [{ "type": "Bubble", "color": "Red", "quantity": 900 }],
+          "goals": [{{(won ? WonGoal : HopelessGoal)}}],
           "field": [{{string.Join(", ", Enumerable.Repeat("\"#########\"", 9))}}],
           "bubbles": [{{string.Join(
             ", ",
@@ -29,6 +31,11 @@ public sealed partial class KillTests
         )}}]
         }
         """;
+
+    const string HopelessGoal = """{ "type": "Bubble", "color": "Red", "quantity": 900 }""";
+    const string WonGoal = """{ "type": "Bubble", "color": "Yellow", "quantity": 27 }""";
+
+    static string LevelFile(int number) => $"Levels/Garden/Garden-{number}";
 
     /// <summary>Where each band is tapped, and where it is watched: away from the multiplier that its move leaves.</summary>
     static readonly (Cell Tapped, Cell Watched) TopBand = (new(4, 7), new(1, 7));
@@ -62,6 +69,7 @@ public sealed partial class KillTests
         public required long ContinueCost { get; init; }
         public required Sight ContinueThanks { get; init; }
         public required Sight Failed { get; init; }
+        public required Sight Cleared { get; init; }
         public required Sight Menu { get; init; }
         public required (int X, int Y) ChestButton { get; init; }
         public required Sight Chests { get; init; }
@@ -136,6 +144,13 @@ public sealed partial class KillTests
         var retry = game.Reachable("Retry")!;
         var failed = Sight.Of(game, Sight.Face(retry, -0.3f), Sight.Face(retry, -0.8f));
 
+        // The banner of the won level, which its cleared sequence begins with.
+        var won = game.PlayLevel(ReadLevel(won: true));
+        game.Advance(1);
+        game.Tap(top).WaitUntil(() => won.ClearedSequenceDisplayed).Advance(0.6f);
+        var banner = won.LevelClearedTransforms.Single(pop => pop.Node.Active);
+        var cleared = Sight.Of(game, Sight.Face(banner, 0), Sight.Face(banner, 0.25f), Sight.Face(banner, -0.25f));
+
         // The menu's daily chest, one of its chests opened and the offer of one more.
         game.Open(MainMenuScript.SceneName).WaitFor<BonusMenuCard>();
         game.Advance(2);
@@ -177,6 +192,7 @@ public sealed partial class KillTests
             ContinueCost = continueCost,
             ContinueThanks = continueThanks,
             Failed = failed,
+            Cleared = cleared,
             Menu = menu,
             ChestButton = Sight.InWindow(game, Player.MiddleOf(chestButton)),
             Chests = chests,
@@ -205,10 +221,10 @@ public sealed partial class KillTests
 
     static Vector2 PointOf(Game game, Cell cell) => game.PointOf(cell.X, cell.Y);
 
-    static LevelDefinition ReadLevel()
+    static LevelDefinition ReadLevel(bool won = false)
     {
         var legend = TileLegend.Read("Levels/tiles", Resources.Text("Levels/tiles"));
-        var level = Marivel.Board.LevelFile.Read(LevelFile, TwoMoveLevel, legend);
+        var level = Marivel.Board.LevelFile.Read(LevelFile(LevelNumber), TwoMoveLevel(LevelNumber, won), legend);
         (level.LevelNumber, level.InProgression) = (LevelNumber, true);
         return level;
     }

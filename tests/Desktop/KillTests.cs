@@ -16,8 +16,8 @@ namespace Marivel.Tests.Desktop;
 
 /// <summary>
 /// The real game killed again and again while a player buys and plays: coins for money, a powerup pack and a refill of
-/// lives for coins, the daily chest and one more bought for coins, and a level in the middle of a move, at its continue
-/// and at its end. MARIVEL_KILLS sets how many times (eight by default); the moments take turns.
+/// lives for coins, the daily chest and one more bought for coins, and a level in the middle of a move, at its continue,
+/// at its failed end and in the cleared sequence of a win. MARIVEL_KILLS sets how many times (eight by default); the moments take turns.
 /// </summary>
 public sealed partial class KillTests : IDisposable
 {
@@ -28,7 +28,7 @@ public sealed partial class KillTests : IDisposable
     const int Width = 540;
     const int Height = 960;
     const int LevelNumber = 4;
-    const string LevelFile = "Levels/Garden/Garden-4";
+    const string ProgressKey = "LevelManager.ProgressLevel";
     const long Purse = 1_000_000;
     const int LivesAtStart = 2;
     const int OneMoreChest = 200;
@@ -71,6 +71,7 @@ public sealed partial class KillTests : IDisposable
         ContinueOffered,
         ContinueBought,
         LevelFailed,
+        LevelCleared,
     }
 
     enum Errand
@@ -107,7 +108,8 @@ public sealed partial class KillTests : IDisposable
         long Tries,
         int Owed,
         string Prizes,
-        bool ChestOwed
+        bool ChestOwed,
+        int Level
     );
 
     [Fact]
@@ -116,7 +118,6 @@ public sealed partial class KillTests : IDisposable
         var kills = int.Parse(Environment.GetEnvironmentVariable("MARIVEL_KILLS") ?? "8", CultureInfo.InvariantCulture);
         var seed = Environment.TickCount;
         var random = new Random(seed);
-        File.WriteAllText(installed.Content($"{LevelFile}.json"), TwoMoveLevel);
         var places = Measure();
         Prepare(device);
 
@@ -142,6 +143,12 @@ public sealed partial class KillTests : IDisposable
 
             if (ErrandOf(moment) == Errand.Chest)
                 ledger = NewDay();
+
+            // The level to be played is the one the player has come to, lost or won as the moment asks.
+            File.WriteAllText(
+                installed.Content($"{LevelFile(ledger.Level)}.json"),
+                TwoMoveLevel(ledger.Level, won: moment == Moment.LevelCleared)
+            );
             var scene = ErrandOf(moment) switch
             {
                 Errand.Level => GameScene.Name,
@@ -213,6 +220,22 @@ public sealed partial class KillTests : IDisposable
                 (before.Coins - places.ContinueCost, before.Powerups, Math.Max(before.Lives - 1, 0)),
             ],
         };
+        if (moment == Moment.LevelCleared)
+        {
+            // The life that the level took comes back with the win; a level begun without one gives one.
+            var kept = Math.Min(
+                Math.Max(before.Lives - 1, 0) + 1 + Recharged(before, after),
+                CurrencyManager.MostLives
+            );
+            Assert.True(
+                after.Level == before.Level + 1
+                    && after.Lives == kept
+                    && after.Coins >= before.Coins
+                    && after.Powerups == before.Powerups,
+                $"A kill in the cleared sequence left level {after.Level}, {after.Lives} lives and {after.Coins} coins of level {before.Level}, {before.Lives} and {before.Coins} ({why})."
+            );
+            return;
+        }
         if (ErrandOf(moment) == Errand.Level)
         {
             Assert.True(after.Tries != before.Tries, $"The level never started ({why}).");
@@ -391,6 +414,14 @@ public sealed partial class KillTests : IDisposable
             return new(false, false);
         }
 
+        if (moment == Moment.LevelCleared)
+        {
+            Persist(game, () => !places.TopBand.IsOn(screen), places.Top, "the winning move");
+            game.WaitUntil(() => places.Cleared.IsOn(screen), "the cleared banner");
+            Glance(game, random.Next(12));
+            return new(false, false);
+        }
+
         // The second move waits for the first to be replayed; then nothing more is tapped on the board.
         Persist(game, () => !places.TopBand.IsOn(screen), places.Top, "the first move");
         Persist(game, () => !places.BottomBand.IsOn(screen), places.Bottom, "the second move");
@@ -477,7 +508,8 @@ public sealed partial class KillTests : IDisposable
             Number("levelTries", -1),
             saved(Unconfirmed)?.Split('\n').Length ?? 0,
             prizes,
-            Raw(DailyBonusAlert.OwedChestKey) != ""
+            Raw(DailyBonusAlert.OwedChestKey) != "",
+            int.Parse(saved(ProgressKey) ?? "0", CultureInfo.InvariantCulture) + 1
         );
     }
 

@@ -139,6 +139,7 @@ public sealed class WaysOutTests : IDisposable
             (before, _, after) => (after.Coins < before.Coins, after.Powerups > before.Powerups)
         ),
         new("continue: watched for, thanked", ContinueForVideo, (_, atExit, _) => (true, atExit.Moves > 0)),
+        new("level reward: the cleared sequence under way", game => WinLevel(game, sequenceOver: false), Won),
         new("level reward: the success dialog", game => WinLevel(game, sequenceOver: true), Won),
         new(
             "store: powerup pack, thanked",
@@ -281,7 +282,9 @@ public sealed class WaysOutTests : IDisposable
         game.Advance(3);
     }
 
-    static (bool, bool) Won(Holdings before, Holdings atExit, Holdings after) => (true, after.Level > before.Level);
+    /// <summary>A won level is passed, and gives back the life that it took.</summary>
+    static (bool, bool) Won(Holdings before, Holdings atExit, Holdings after) =>
+        (true, after.Level > before.Level && after.Lives == before.Lives);
 
     static (bool, bool) PaidChest(Holdings before, Holdings atExit, Holdings after) =>
         (after.Coins < before.Coins, after.Gained(before with { Coins = after.Coins }));
