@@ -4,8 +4,8 @@ using Microsoft.Extensions.Logging;
 namespace Marivel.Desktop;
 
 /// <summary>Makes an empty app into a game and opens its first scene.</summary>
-/// <param name="backEnd">The back end's address, which comes late when the game has to start its own.</param>
-public delegate void AppSetup(App app, GameSettings settings, Task<Uri> backEnd);
+/// <param name="backEnd">The way to the back end, hosted or the game's own.</param>
+public delegate void AppSetup(App app, GameSettings settings, BackEndClient backEnd);
 
 /// <summary>Runs an app in a window on this computer, from its command line to its exit code.</summary>
 public static class DesktopHost
@@ -55,7 +55,7 @@ public static class DesktopHost
 
         using var app = new App(machine, window.PixelSize);
         app.Answers.Await(icon, window.SetIcon);
-        setUp(app, settings.Game, backEnd.Address);
+        setUp(app, settings.Game, backEnd.Connect(settings.Game.TitleId));
         new FrameLoop(app, window, speakers).Run(until: () => app.IsQuitting || signals.Received);
     }
 }

@@ -1,38 +1,60 @@
 using System.Globalization;
 using Marivel.Protocol;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Logging;
 
 namespace Marivel.Server;
 
-/// <summary>A running back end, and the one place that says what answers each call. Disposing it stops it.</summary>
+/// <summary>
+/// A running back end, and the one place that says what answers each call. Disposing it stops it. Its web server
+/// starts only when something has to reach it over the network: a game that runs its own back end makes its calls
+/// through <see cref="Transport"/>, and listens only once a page or a mailed link needs an address.
+/// </summary>
 public sealed class BackEnd : IAsyncDisposable
 {
     /// <summary>Where, inside the data folder, mail is left when no mail server is set.</summary>
     public const string OutboxFolder = "outbox";
 
+    /// <summary>
+    /// Where the calls made through <see cref="Transport"/> are addressed, which is nowhere on the network. It is a
+    /// secure address, as the calls never leave the process.
+    /// </summary>
+    public static readonly Uri InsideAddress = new("https://back-end.invalid/");
+
     readonly BackEndOptions options;
-    readonly WebApplication app;
     readonly Database database;
     readonly IMailer mailer;
-    Recovery? recovery;
+    readonly ILogger log;
+    readonly Switchboard calls;
+    readonly Recovery recovery;
+    readonly Lock starting = new();
+    Task<WebApplication>? web;
 
     BackEnd(BackEndOptions options)
     {
         this.options = options;
         PrivateFolder.Secure(options.DataFolder);
-        app = WebServer.Create(options);
+        log = options.Logging.CreateLogger<BackEnd>();
         database = new(options.DataFolder);
         mailer =
             options.Mailer
             ?? (
                 options.Smtp is { } smtp
-                    ? new SmtpMailer(smtp, app.Logger)
-                    : new Outbox(Path.Combine(options.DataFolder, OutboxFolder), options.Time, app.Logger)
+                    ? new SmtpMailer(smtp, log)
+                    : new Outbox(Path.Combine(options.DataFolder, OutboxFolder), options.Time, log)
             );
+        (calls, recovery) = ConnectCalls();
+        Transport = new DirectLine(calls);
     }
 
-    /// <summary>The first address listened on, with the port that was really given.</summary>
-    public Uri Address => new(app.Urls.First());
+    /// <summary>The first address listened on, with the port that was really given. Only once it listens.</summary>
+    public Uri Address =>
+        web is { IsCompletedSuccessfully: true } started
+            ? AddressOf(started.Result)
+            : throw new InvalidOperationException("The back end is not listening.");
+
+    /// <summary>Answers the calls from inside this process, as the web server would answer them.</summary>
+    public HttpMessageHandler Transport { get; }
 
     /// <summary>
     /// Starts listening, once the data folder is private; it refuses one that others can write to. No file is touched
@@ -40,11 +62,10 @@ public sealed class BackEnd : IAsyncDisposable
     /// </summary>
     public static async Task<BackEnd> StartAsync(BackEndOptions options)
     {
-        var backEnd = new BackEnd(options);
+        var backEnd = Open(options);
         try
         {
-            backEnd.ConnectCalls();
-            await backEnd.app.StartAsync().ConfigureAwait(false);
+            await backEnd.ListenAsync().ConfigureAwait(false);
             return backEnd;
         }
         catch
@@ -54,36 +75,79 @@ public sealed class BackEnd : IAsyncDisposable
         }
     }
 
+    /// <summary>Readies the calls for <see cref="Transport"/> without listening.</summary>
+    public static BackEnd Open(BackEndOptions options) => new(options);
+
+    /// <summary>Starts the web server the first time it is asked for, and answers its address.</summary>
+    public async Task<Uri> ListenAsync()
+    {
+        lock (starting)
+            web ??= Task.Run(StartWebAsync);
+        return AddressOf(await web.ConfigureAwait(false));
+    }
+
     /// <summary>Finishes the calls and the mail that are under way, then closes the database.</summary>
     public async ValueTask DisposeAsync()
     {
-        await app.StopAsync().ConfigureAwait(false);
-        if (recovery is not null)
-            await recovery.DisposeAsync().ConfigureAwait(false);
+        WebApplication? started = null;
+        if (web is not null)
+        {
+            try
+            {
+                started = await web.ConfigureAwait(false);
+            }
+            catch (Exception fault) when (fault is not OutOfMemoryException)
+            {
+                // It never listened, so it has nothing to finish.
+            }
+        }
+        if (started is not null)
+            await started.StopAsync().ConfigureAwait(false);
+        await recovery.DisposeAsync().ConfigureAwait(false);
         await mailer.FlushAsync().ConfigureAwait(false);
         await database.DisposeAsync().ConfigureAwait(false);
-        await app.DisposeAsync().ConfigureAwait(false);
+        if (started is not null)
+            await started.DisposeAsync().ConfigureAwait(false);
     }
 
-    void ConnectCalls()
+    static Uri AddressOf(WebApplication started) => new(started.Urls.First());
+
+    async Task<WebApplication> StartWebAsync()
+    {
+        var app = WebServer.Create(options);
+        calls.Map(app);
+        new Site(options, recovery).Map(app);
+        try
+        {
+            await app.StartAsync().ConfigureAwait(false);
+            return app;
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    (Switchboard, Recovery) ConnectCalls()
     {
         var time = options.Time;
         var files = new HostFiles(options.DataFolder);
-        var tournament = new WeeklyTournament(files, time, app.Logger);
+        var tournament = new WeeklyTournament(files, time, log);
         var passwords = new Passwords(options.PasswordIterations);
         var limits = new Limits(time);
         var sessions = Tokens.Sessions(time);
         var logins = new Logins(database, passwords, sessions, new DeviceKeys(time), limits);
-        recovery = new Recovery(
+        var recovery = new Recovery(
             database,
             passwords,
             Tokens.RecoveryLinks(time),
             limits,
             mailer,
-            () => options.PublicAddress ?? Address,
-            app.Logger
+            () => options.PublicAddress is { } address ? Task.FromResult(address) : ListenAsync(),
+            log
         );
-        var calls = new Switchboard(app, options.TitleId, database, sessions)
+        var calls = new Switchboard(options.TitleId, database, sessions, log)
         {
             BeforePlayerCall = player => tournament.CloseFinishedWeek(player.Db),
         };
@@ -132,8 +196,7 @@ public sealed class BackEnd : IAsyncDisposable
                 database.CheckpointAfterCommit();
             }
         );
-
-        new Site(options, recovery).Map(app);
+        return (calls, recovery);
     }
 
     TimeData Now()

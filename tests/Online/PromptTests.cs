@@ -12,7 +12,8 @@ public sealed class PromptTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    Uri Server => game.App.Services.Require<BackEndClient>().Address!;
+    /// <summary>Where the game's own back end listens, once a page has been opened.</summary>
+    Uri Server => game.OwnBackEnd!.Address;
 
     [Theory]
     [InlineData("Follow", 5, true)]
@@ -31,6 +32,7 @@ public sealed class PromptTests : IDisposable
 
         Assert.Equal(before + coins, CurrencyManager.CurrentBalance);
         Assert.False(ReviewManager.CheckForInstagramFollow());
+        game.Step();
         Assert.Equal(opensPage ? [new Uri(Server, "/")] : [], game.Device.OpenedLinks);
         game.WaitUntilGone<InstagramFollowAlert>();
     }
@@ -45,6 +47,7 @@ public sealed class PromptTests : IDisposable
 
         Assert.Equal(CurrentBundleVersion.Version, StorageManager.LocalValue(ReviewManager.LatestReviewVersion));
         Assert.Equal("5", StorageManager.LocalValue(ReviewManager.ReviewCheckCount));
+        game.Step();
         Assert.Equal([new Uri(Server, "/")], game.Device.OpenedLinks);
         Assert.False(ReviewManager.CheckForReview());
     }
@@ -53,6 +56,7 @@ public sealed class PromptTests : IDisposable
     public void The_support_page_names_the_player_and_the_version_escaped()
     {
         ReviewManager.LaunchContactPage();
+        game.Step();
 
         var page = Assert.Single(game.Device.OpenedLinks);
         Assert.Equal("/game_support/support/Marivel_Android_CS.php", page.AbsolutePath);

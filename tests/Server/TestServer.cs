@@ -32,6 +32,9 @@ sealed class TestServer : IAsyncDisposable
 
     public BackEndConnection Connection { get; private set; } = null!;
 
+    /// <summary>The way in that the game uses when this back end runs inside it.</summary>
+    public HttpMessageHandler Transport => backEnd.Transport;
+
     /// <summary>For what the game's own connection would never send.</summary>
     public HttpClient Browser { get; private set; } = null!;
 

@@ -255,7 +255,7 @@ public sealed class MenuTests : IDisposable
     public void The_first_run_panel_offers_the_account_and_the_game_s_pages()
     {
         game.Open(MainMenuScript.SceneName);
-        game.Tap("Privacy Policy").Tap("Terms of Service");
+        game.Tap("Privacy Policy").Tap("Terms of Service").Step();
         Assert.Equal(
             ["/Privacy.html", "/TermsOfService.html"],
             game.Device.OpenedLinks.Select(link => link.AbsolutePath)

@@ -9,10 +9,12 @@ namespace Marivel.Foundation;
 /// <param name="address">Comes late when the game has to start its own back end.</param>
 /// <param name="transport">Stands in for the network.</param>
 /// <param name="titleId">The title that the back end has to be serving.</param>
+/// <param name="pages">Where a browser finds the back end's pages, when that is not where the calls go.</param>
 public sealed class BackEndClient(
     Task<Uri> address,
     HttpMessageHandler? transport = null,
-    string titleId = Api.DefaultTitleId
+    string titleId = Api.DefaultTitleId,
+    Func<Task<Uri>>? pages = null
 ) : IDisposable
 {
     static readonly TimeSpan LongestStart = TimeSpan.FromSeconds(20);
@@ -24,6 +26,21 @@ public sealed class BackEndClient(
 
     /// <summary>Null until it is known.</summary>
     public Uri? Address => address.IsCompletedSuccessfully ? address.Result : null;
+
+    /// <summary>Opens one of the back end's pages in the browser, once its address is known; none when it never is.</summary>
+    public void OpenPage(Func<Uri, Uri> page)
+    {
+        var server = (pages ?? (() => address))()
+            .ContinueWith(started => started.IsCompletedSuccessfully ? started.Result : null, TaskScheduler.Default);
+        App.Current.Answers.Await(
+            server,
+            known =>
+            {
+                if (known is not null)
+                    App.Current.Machine.Links.Open(page(known));
+            }
+        );
+    }
 
     /// <summary>Makes a call, and hands its reply to the game inside a later frame.</summary>
     public void Send<TRequest, TAnswer>(

@@ -24,8 +24,8 @@ public static class ReviewManager
     public static void LaunchContactPage()
     {
         Log.Info("Doesn't launch in editor");
-        if (Server is { } server)
-            Links.Open(WebPages.SupportFor(server, PlayFabManager.PlayFabIdentifier, CurrentBundleVersion.Version));
+        var (player, version) = (PlayFabManager.PlayFabIdentifier, CurrentBundleVersion.Version);
+        Server?.OpenPage(server => WebPages.SupportFor(server, player, version));
     }
 
     public static void LaunchPrivacyPolicyLink() => OpenOnServer(WebPages.Privacy);
@@ -132,13 +132,9 @@ public static class ReviewManager
 
     static ILinkOpener Links => App.Current.Machine.Links;
 
-    static Uri? Server => App.Current.Services.Find<BackEndClient>()?.Address;
+    static BackEndClient? Server => App.Current.Services.Find<BackEndClient>();
 
-    static void OpenOnServer(string path)
-    {
-        if (Server is { } server)
-            Links.Open(WebPages.At(server, path));
-    }
+    static void OpenOnServer(string path) => Server?.OpenPage(server => WebPages.At(server, path));
 
     static long? Count(string key) =>
         long.TryParse(StorageManager.LocalValue(key) as string, CultureInfo.InvariantCulture, out var count)

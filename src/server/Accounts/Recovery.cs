@@ -17,7 +17,7 @@ sealed class Recovery : IAsyncDisposable
     readonly IMailer mailer;
 
     // Where links point. It never comes from a request, whose sender could name any host.
-    readonly Func<Uri> publicAddress;
+    readonly Func<Task<Uri>> publicAddress;
     readonly ILogger log;
 
     // Asked for links are made and mailed here, after the answer, so that its time tells nothing of the account.
@@ -30,7 +30,7 @@ sealed class Recovery : IAsyncDisposable
         Tokens links,
         Limits limits,
         IMailer mailer,
-        Func<Uri> publicAddress,
+        Func<Task<Uri>> publicAddress,
         ILogger log
     )
     {
@@ -85,7 +85,7 @@ sealed class Recovery : IAsyncDisposable
                     Players.WithEmail(db, email) is { } player ? links.Issue(player) : null
                 );
                 if (token is not null)
-                    mailer.Post(LetterTo(email, WebPages.At(publicAddress(), $"{PagePath}?{TokenKey}={token}")));
+                    mailer.Post(LetterTo(email, WebPages.At(await publicAddress(), $"{PagePath}?{TokenKey}={token}")));
             }
             catch (Exception fault) when (fault is not OutOfMemoryException)
             {

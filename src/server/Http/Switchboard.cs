@@ -1,12 +1,19 @@
 using Marivel.Protocol;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.Logging;
 
 namespace Marivel.Server;
 
-/// <summary>Connects calls to what answers them, letting through only those whom each call's access admits.</summary>
-sealed class Switchboard(WebApplication app, string titleId, Database database, Tokens sessions)
+/// <summary>
+/// Connects calls to what answers them, letting through only those whom each call's access admits. The same
+/// connections serve the web server and the game that runs this back end inside itself.
+/// </summary>
+sealed class Switchboard(string titleId, Database database, Tokens sessions, ILogger log)
 {
+    readonly Dictionary<(string Method, string Path), RequestDelegate> lines = [];
+
     /// <summary>Runs first in the transaction of every player's call.</summary>
     public required Action<Player> BeforePlayerCall { get; init; }
 
@@ -70,9 +77,21 @@ sealed class Switchboard(WebApplication app, string titleId, Database database, 
         if (call.Access != access)
             throw new ArgumentException($"{call.Path} is for {call.Access}, not {access}.", nameof(call));
 
-        app.MapMethods(call.Path, [call.Method.Method], ServeAsync);
+        lines.Add((call.Method.Method, call.Path), ServeAsync);
 
         Task ServeAsync(HttpContext http) =>
-            JsonExchange.ServeAsync(http, call, request => answer(request, new Caller(http)), app.Logger);
+            JsonExchange.ServeAsync(http, call, request => answer(request, new Caller(http)), log);
+    }
+
+    /// <summary>What answers this method on this path, or null when no call is there.</summary>
+    public RequestDelegate? Find(string method, string path) => lines.GetValueOrDefault((method, path));
+
+    /// <summary>Whether any call is made on this path, by whatever method.</summary>
+    public bool Knows(string path) => lines.Keys.Any(line => line.Path == path);
+
+    public void Map(IEndpointRouteBuilder routes)
+    {
+        foreach (var ((method, path), serve) in lines)
+            routes.MapMethods(path, [method], serve);
     }
 }

@@ -9,13 +9,13 @@ namespace Marivel.Shell;
 public static class GameSetup
 {
     /// <summary>Creates the long-lived managers and registers the scenes.</summary>
-    /// <param name="backEnd">The back end's address, which comes late when the game has to start its own.</param>
-    public static void Install(App app, GameSettings settings, Task<Uri> backEnd)
+    /// <param name="backEnd">The way to the back end, serving the settings' title.</param>
+    public static void Install(App app, GameSettings settings, BackEndClient backEnd)
     {
         app.MakeCurrent();
         app.Services.Provide(settings);
         app.TargetFrameRate = 30;
-        app.Services.Provide(new BackEndClient(backEnd, titleId: settings.TitleId));
+        app.Services.Provide(backEnd);
 
         InstallFoundation(app.Root);
         InstallAnalytics(app);
