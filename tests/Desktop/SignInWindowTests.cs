@@ -60,10 +60,12 @@ public sealed class SignInWindowTests : IAsyncLifetime
             game.WaitUntil(() =>
                 places.Login.IsOn(screen) || (places.SaveProgress.IsOn(screen) && game.ClickAgain(places.Email))
             );
+            // Each field is clicked first, so that it surely has the keyboard when its text comes.
+            game.Click(places.EmailField);
             game.Type(Email);
-            game.Press("Tab");
+            game.Click(places.PasswordField);
             game.Type(Password);
-            game.Press("Return");
+            game.Click(places.LogIn);
             game.WaitForSaved(AccountType, EmailAccount);
             Assert.Equal(0, game.End("TERM"));
         }
@@ -155,6 +157,11 @@ public sealed class SignInWindowTests : IAsyncLifetime
         game.Tap(email).Advance(1);
         var logIn = game.Reachable("Log in")!;
         var login = Sight.Of(game, Sight.Face(logIn), Sight.Face(logIn, 0.3f));
+        var fields = (
+            Email: Middle(game, game.Reachable("E-mail")!),
+            Password: Middle(game, game.Reachable("Password")!),
+            LogIn: Middle(game, logIn)
+        );
         game.Find<PlayerProfileAlert>()!.CloseButtonTapped();
         game.WaitUntilGone<PlayerProfileAlert>();
 
@@ -172,12 +179,18 @@ public sealed class SignInWindowTests : IAsyncLifetime
             saveProgress,
             emailAt,
             login,
+            fields.Email,
+            fields.Password,
+            fields.LogIn,
             account,
             signOutAt,
             check,
             Sight.InWindow(game, Marivel.Harness.Player.MiddleOf(confirm))
         );
     }
+
+    static (int X, int Y) Middle(Game game, Marivel.Engine.IHasNode control) =>
+        Sight.InWindow(game, Marivel.Harness.Player.MiddleOf(control));
 
     /// <summary>As the menu opens it: without the coins for connecting.</summary>
     static void OpenDialog(Game game)
@@ -200,6 +213,9 @@ public sealed class SignInWindowTests : IAsyncLifetime
         Sight SaveProgress,
         (int X, int Y) Email,
         Sight Login,
+        (int X, int Y) EmailField,
+        (int X, int Y) PasswordField,
+        (int X, int Y) LogIn,
         Sight Account,
         (int X, int Y) SignOut,
         Sight SignOutCheck,
