@@ -6,12 +6,12 @@ using Marivel.Shell;
 namespace Marivel.Dev;
 
 /// <summary>
-/// <c>./dev measure</c>: launches the built game several times, drawing on the processor in a portrait window, and
-/// holds the medians of what it costs against the marks that a small desktop game should meet.
+/// <c>./dev measure</c>: launches the built game several times, and holds the medians of what it costs against the
+/// marks that a small desktop game should meet. Each run plays the whole round drawing on the processor in a portrait
+/// window, then opens the menu and level 1 at rest in a large landscape window, and both sizes drawn by the card.
 /// </summary>
 static class MeasureVerb
 {
-    const string Size = "540x960";
     const double Megabyte = 1 << 20;
 
     /// <summary>The menu's bubbles and mascot are settling in for about this long after its first frame.</summary>
@@ -22,8 +22,14 @@ static class MeasureVerb
     /// <summary>Enough for what each level leaves behind to show, were anything left.</summary>
     const int LevelsPlayed = 10;
 
-    /// <summary>Play on the panel that a first run opens the menu with, in a window of 540 by 960.</summary>
-    static readonly (int X, int Y) FirstRunPlay = (270, 622);
+    /// <summary>The windows and renderers of a run, each with the Play of the panel that a first run opens with.</summary>
+    static readonly Sitting[] Sittings =
+    [
+        new("processor", "540x960", (270, 622)),
+        new("processor", "1920x1080", (1335, 612)),
+        new("card", "540x960", (270, 622)),
+        new("card", "1920x1080", (1335, 612)),
+    ];
 
     static readonly Option<int> Runs = new("--runs")
     {
@@ -36,18 +42,24 @@ static class MeasureVerb
         Description = "A built Marivel.dll to measure in place of this checkout's, which is built when needed.",
     };
 
-    /// <summary>What is measured, how it is shown, and the most it may be.</summary>
+    /// <summary>What is measured, how it is shown, and the most it may be: first the whole round, then the screens at rest.</summary>
     static readonly Figure[] Figures =
     [
-        new("window on screen", "s", 0.4),
+        new("window on screen", "s", 0.25),
         new("loading scene on screen", "s", double.PositiveInfinity),
-        new("menu on screen", "s", 1.2),
+        new("menu on screen", "s", 0.8),
         new("resident on the menu", "MB", 180),
-        new("processor on the menu", "% of a core", 20),
+        new("processor on the menu", "% of a core", 5),
         new("resident on level 1", "MB", 180),
-        new("processor on level 1", "% of a core", 20),
+        new("processor on level 1", "% of a core", 5),
         new("resident after ten levels", "MB", 180),
         new("processor while minimised", "% of a core", 1),
+        new("processor on the menu, 1920x1080", "% of a core", 10),
+        new("processor on level 1, 1920x1080", "% of a core", 10),
+        new("processor on the menu, drawn by the card", "% of a core", double.PositiveInfinity),
+        new("processor on level 1, drawn by the card", "% of a core", double.PositiveInfinity),
+        new("processor on the menu, drawn by the card, 1920x1080", "% of a core", double.PositiveInfinity),
+        new("processor on level 1, drawn by the card, 1920x1080", "% of a core", double.PositiveInfinity),
     ];
 
     static readonly Option<int?> Display = new("--display")
@@ -97,16 +109,22 @@ static class MeasureVerb
         return missed == 0 ? 0 : 1;
     }
 
-    static double[] MeasureOnce(string program, VirtualScreen screen)
+    static double[] MeasureOnce(string program, VirtualScreen screen) =>
+        [
+            .. MeasureRound(program, screen, Sittings[0]),
+            .. Sittings[1..].SelectMany(sitting => MeasureAtRest(program, screen, sitting)),
+        ];
+
+    static double[] MeasureRound(string program, VirtualScreen screen, Sitting sitting)
     {
-        using var game = new MeasuredGame(program, screen, Size);
+        using var game = new MeasuredGame(program, screen, sitting.Size, sitting.Renderer);
         var window = game.UntilWindow();
         var loading = game.UntilScene(LoadingSceneScript.SceneName);
         var menu = game.UntilScene(MainMenuScript.SceneName);
         Thread.Sleep(Settling);
         var busy = game.ShareOfCore(Sampled);
         var resident = game.Resident / Megabyte;
-        game.ClickUntilScene(FirstRunPlay.X, FirstRunPlay.Y, MainMenuScript.GameSceneName);
+        game.ClickUntilScene(sitting.Play.X, sitting.Play.Y, MainMenuScript.GameSceneName);
         Thread.Sleep(Settling);
         var playing = game.ShareOfCore(Sampled);
         var residentPlaying = game.Resident / Megabyte;
@@ -128,6 +146,19 @@ static class MeasureVerb
             residentAfterLevels,
             100 * minimised,
         ];
+    }
+
+    /// <summary>The share of a core on the menu and on level 1, each once it has settled.</summary>
+    static double[] MeasureAtRest(string program, VirtualScreen screen, Sitting sitting)
+    {
+        using var game = new MeasuredGame(program, screen, sitting.Size, sitting.Renderer);
+        game.UntilScene(MainMenuScript.SceneName);
+        Thread.Sleep(Settling);
+        var busy = game.ShareOfCore(Sampled);
+        game.ClickUntilScene(sitting.Play.X, sitting.Play.Y, MainMenuScript.GameSceneName);
+        Thread.Sleep(Settling);
+        var playing = game.ShareOfCore(Sampled);
+        return [100 * busy, 100 * playing];
     }
 
     /// <summary>Published in Release, as ./run builds it.</summary>
@@ -157,4 +188,6 @@ static class MeasureVerb
         value.ToString(value < 10 ? "0.00" : "0", System.Globalization.CultureInfo.InvariantCulture);
 
     sealed record Figure(string Name, string Unit, double Mark);
+
+    sealed record Sitting(string Renderer, string Size, (int X, int Y) Play);
 }

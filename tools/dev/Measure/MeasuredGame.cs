@@ -23,14 +23,14 @@ sealed partial class MeasuredGame : IDisposable
     (int X, int Y)? corner;
     string? windowId;
 
-    public MeasuredGame(string program, VirtualScreen screen, string size)
+    public MeasuredGame(string program, VirtualScreen screen, string size, string renderer)
     {
         this.screen = screen;
 
         // In a session of its own, the game does not share the processor time of the session that measures it.
         var start = new ProcessStartInfo(
             "setsid",
-            ["dotnet", program, "--data", data.FullName, "--size", size, "--renderer", "processor"]
+            ["dotnet", program, "--data", data.FullName, "--size", size, "--renderer", renderer]
         )
         {
             RedirectStandardError = true,

@@ -6,8 +6,10 @@ namespace Marivel.Dev;
 /// <summary>An X server of its own, on the display asked for or else whichever is free, whose pixels can be read.</summary>
 public sealed class VirtualScreen : IDisposable
 {
-    const int Width = 1280;
-    const int Height = 1000;
+    /// <summary>Room for a window of 1920 by 1080.</summary>
+    const int Width = 1920;
+
+    const int Height = 1200;
 
     readonly DirectoryInfo folder;
     readonly Process server;
