@@ -56,6 +56,7 @@ public static class DesktopHost
         using var app = new App(machine, window.PixelSize);
         app.Answers.Await(icon, window.SetIcon);
         setUp(app, settings.Game, backEnd.Connect(settings.Game.TitleId));
-        new FrameLoop(app, window, speakers).Run(until: () => app.IsQuitting || signals.Received);
+        using var loop = new FrameLoop(app, window, speakers, settings.Host.ShowRepaints);
+        loop.Run(until: () => app.IsQuitting || signals.Received);
     }
 }

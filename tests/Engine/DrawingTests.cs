@@ -180,6 +180,60 @@ public sealed class DrawingTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// Parts that change places as a whole keep their own order, so only their first drawing seems to have moved; a
+    /// fade, a clip or a shift of a parent changes drawings that did not change themselves.
+    /// </summary>
+    [Fact]
+    public void Painting_only_what_changed_follows_parts_that_change_places_and_parents_that_fade_clip_or_move()
+    {
+        var group = new Group();
+        var mask = new Mask().Sized(300);
+        var back = Stage.Add(new Node("Back").With(group).Holding(mask));
+        mask.Node.Add(new Solid(Color.Hex(0xFF0000)).Sized(40).At(-120, 0));
+        mask.Node.Add(new Solid(Color.Hex(0x00FF00)).Sized(100).At(0, 0));
+        var front = Stage.Add(new Node("Front"));
+        front.Add(new Solid(Color.Hex(0x0000FF)).Sized(40).At(120, 0));
+        front.Add(new Solid(Color.Hex(0xFFFF00)).Sized(100).At(30, 30));
+        var flag = front.Add(Picture("Flag").At(0, -100));
+
+        using var painter = new Painter();
+        using var whole = SKSurface.Create(new SKImageInfo(400, 400));
+        using var partial = SKSurface.Create(new SKImageInfo(400, 400));
+        Action[] changes =
+        [
+            () => { },
+            back.BringToFront,
+            () => group.Alpha = 0.5f,
+            () => mask.Node.Size = new(120, 300),
+            () => back.Offset = new(10, 5),
+            () => flag.Color = Color.Hex(0x00FFFF),
+            () => front.Destroy(),
+        ];
+        foreach (var (step, change) in changes.Index())
+        {
+            change();
+            Host.Step();
+            using var frame = painter.Record(App);
+            frame.PaintAll(whole.Canvas);
+            frame.PaintChanges(partial.Canvas);
+            Assert.True(frame.HasChanges, $"Step {step} repainted nothing.");
+            using var wanted = whole.Snapshot();
+            using var seen = partial.Snapshot();
+            Assert.True(SamePixels(wanted, seen), $"Step {step} was not repainted where it changed.");
+        }
+
+        using var still = painter.Record(App);
+        Assert.False(still.HasChanges);
+    }
+
+    static bool SamePixels(SKImage one, SKImage other)
+    {
+        using var first = SKBitmap.FromImage(one);
+        using var second = SKBitmap.FromImage(other);
+        return first.GetPixelSpan().SequenceEqual(second.GetPixelSpan());
+    }
+
     Image Picture(string name) => new(art.Sheet(name)[0]);
 
     void Write(string name, string body) =>

@@ -24,6 +24,9 @@ sealed record HostSettings
     [Description("What draws the game. Left out, the graphics card if there is a real one.")]
     public Renderer? Renderer { get; init; }
 
+    [Description("Tints what each frame repaints, which shows that only what changed is drawn again.")]
+    public bool ShowRepaints { get; init; }
+
     public (int Width, int Height)? ParseSize() =>
         Size?.Split('x', 'X') switch
         {

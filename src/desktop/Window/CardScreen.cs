@@ -50,28 +50,25 @@ sealed unsafe class CardScreen : IScreen
         return null;
     }
 
-    public void Show(Action<SKCanvas> draw)
+    /// <summary>What the card showed before is gone once shown, so a frame is painted whole, or not at all.</summary>
+    public void Show(Repaint frame)
     {
-        int width;
-        int height;
-        SDL_GetWindowSizeInPixels(window, &width, &height);
-        if (surfaceFor != (width, height))
-        {
-            surface?.Dispose();
-            using var target = new GRBackendRenderTarget(
-                width,
-                height,
-                0,
-                StencilBits,
-                new GRGlFramebufferInfo(0, Rgba8)
-            );
-            surface = SKSurface.Create(card, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
-            surfaceFor = (width, height);
-        }
+        var fresh = PrepareSurface();
+        if (surface is null || (!fresh && !frame.HasChanges))
+            return;
 
+        frame.PaintAll(surface.Canvas);
+        card.Flush();
+        SDL_GL_SwapWindow(window);
+    }
+
+    public void Clear()
+    {
+        PrepareSurface();
         if (surface is null)
             return;
-        draw(surface.Canvas);
+
+        Painter.Clear(surface.Canvas);
         card.Flush();
         SDL_GL_SwapWindow(window);
     }
@@ -81,6 +78,22 @@ sealed unsafe class CardScreen : IScreen
         surface?.Dispose();
         card.Dispose();
         SDL_GL_DestroyContext(context);
+    }
+
+    /// <summary>True when the surface is new, at the window's new size.</summary>
+    bool PrepareSurface()
+    {
+        int width;
+        int height;
+        SDL_GetWindowSizeInPixels(window, &width, &height);
+        if (surfaceFor == (width, height))
+            return false;
+
+        surface?.Dispose();
+        using var target = new GRBackendRenderTarget(width, height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
+        surface = SKSurface.Create(card, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        surfaceFor = (width, height);
+        return true;
     }
 
     /// <summary>Some drivers answer any name at all, and calling such an EGL function without EGL crashes.</summary>

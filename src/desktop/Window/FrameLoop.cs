@@ -1,23 +1,22 @@
-using SkiaSharp;
 using static SDL.SDL_EventType;
 
 namespace Marivel.Desktop;
 
 /// <summary>Tells the app what happens to its window, steps it and draws it, until it is time to quit.</summary>
-sealed class FrameLoop(App app, GameWindow window, Speakers speakers)
+/// <param name="showRepaints">Whether each frame tints what it repaints.</param>
+sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showRepaints) : IDisposable
 {
     /// <summary>How often a minimised game looks for a signal to quit, in milliseconds.</summary>
     const int Doze = 250;
 
     readonly FramePacer pacer = new(TimeProvider.System, Thread.Sleep);
+    readonly Painter painter = new(realTime: true) { ShowsRepaints = showRepaints };
     bool minimised;
     bool unfocused;
     string? shownScene;
 
     public unsafe void Run(Func<bool> until)
     {
-        using var painter = new Painter(realTime: true);
-        Action<SKCanvas> draw = canvas => painter.Draw(app, canvas);
         for (var seconds = 1.0 / app.TargetFrameRate; !until(); )
         {
             for (SDL_Event happening; SDL_PollEvent(&happening); )
@@ -33,7 +32,8 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers)
             app.ScreenSize = window.PixelSize;
             app.Step(seconds);
             window.Reflect(app.Input);
-            window.Show(draw);
+            using (var frame = painter.Record(app))
+                window.Show(frame);
             if (app.Scenes.Current != shownScene)
             {
                 Log.Info($"The first frame of {shownScene = app.Scenes.Current} is on screen.");
@@ -42,6 +42,8 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers)
             seconds = pacer.Wait(app.TargetFrameRate);
         }
     }
+
+    public void Dispose() => painter.Dispose();
 
     void Handle(in SDL_Event happening)
     {
@@ -54,11 +56,16 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers)
             case SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EVENT_WINDOW_FOCUS_GAINED:
                 unfocused = happening.Type == SDL_EVENT_WINDOW_FOCUS_LOST;
                 app.SetPaused(unfocused || minimised);
+                painter.RepaintAll();
+                break;
+            case SDL_EVENT_WINDOW_EXPOSED:
+                painter.RepaintAll();
                 break;
             case SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
                 minimised = happening.Type == SDL_EVENT_WINDOW_MINIMIZED;
                 app.SetPaused(unfocused || minimised);
                 speakers.SetHeld(minimised);
+                painter.RepaintAll();
                 break;
             case SDL_EVENT_WINDOW_MOUSE_LEAVE:
                 input.PointerLeft();

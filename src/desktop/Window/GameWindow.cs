@@ -22,7 +22,7 @@ sealed unsafe class GameWindow : IDisposable
         this.screen = screen;
         SDL_SetWindowMinimumSize(window, SmallestSide, SmallestSide);
         SDL_ShowWindow(window);
-        screen.Show(Painter.Clear);
+        screen.Clear();
     }
 
     /// <summary>On a dense display this is more than the size that the window system speaks in.</summary>
@@ -65,7 +65,7 @@ sealed unsafe class GameWindow : IDisposable
         return new(x * density, PixelSize.Y - y * density);
     }
 
-    public void Show(Action<SKCanvas> draw) => screen.Show(draw);
+    public void Show(Repaint frame) => screen.Show(frame);
 
     public void SetIcon(SKBitmap icon)
     {

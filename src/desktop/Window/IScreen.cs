@@ -5,6 +5,9 @@ namespace Marivel.Desktop;
 /// <summary>A way of getting pictures into the window.</summary>
 interface IScreen : IDisposable
 {
-    /// <summary>Has a picture drawn at the window's present size, and shows it.</summary>
-    void Show(Action<SKCanvas> draw);
+    /// <summary>Shows a frame at the window's present size, painting no more of it than the screen needs.</summary>
+    void Show(Repaint frame);
+
+    /// <summary>Shows the deep water alone, before there is a frame.</summary>
+    void Clear();
 }

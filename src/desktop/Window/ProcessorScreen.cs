@@ -9,6 +9,9 @@ sealed unsafe class ProcessorScreen : IScreen
     SKSurface? surface;
     (nint Pixels, int Width, int Height) surfaceFor;
 
+    /// <summary>Whether the surface is new, and holds nothing of the frames before.</summary>
+    bool fresh;
+
     public ProcessorScreen(SDL_Window* window)
     {
         this.window = window;
@@ -18,11 +21,54 @@ sealed unsafe class ProcessorScreen : IScreen
             SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
     }
 
-    public void Show(Action<SKCanvas> draw)
+    /// <summary>The window keeps the pixels shown last, so only the parts that changed are painted and handed over.</summary>
+    public void Show(Repaint frame)
+    {
+        if (Surface() is not { } canvas)
+            return;
+
+        if (fresh)
+        {
+            frame.PaintAll(canvas);
+            SDL_UpdateWindowSurface(window);
+            fresh = false;
+            return;
+        }
+
+        if (!frame.HasChanges)
+            return;
+
+        frame.PaintChanges(canvas);
+        var changes = frame.Changes;
+        var rectangles = stackalloc SDL_Rect[changes.Count];
+        for (var index = 0; index < changes.Count; index++)
+            rectangles[index] = new()
+            {
+                x = changes[index].Left,
+                y = changes[index].Top,
+                w = changes[index].Width,
+                h = changes[index].Height,
+            };
+        SDL_UpdateWindowSurfaceRects(window, rectangles, changes.Count);
+    }
+
+    public void Clear()
+    {
+        if (Surface() is not { } canvas)
+            return;
+
+        Painter.Clear(canvas);
+        SDL_UpdateWindowSurface(window);
+    }
+
+    public void Dispose() => surface?.Dispose();
+
+    /// <summary>The window's pixels, which are new whenever the window has changed size.</summary>
+    SKCanvas? Surface()
     {
         var target = SDL_GetWindowSurface(window);
         if (target is null)
-            return;
+            return null;
 
         if (surfaceFor != (target->pixels, target->w, target->h))
         {
@@ -30,15 +76,10 @@ sealed unsafe class ProcessorScreen : IScreen
             var layout = new SKImageInfo(target->w, target->h, ColorTypeOf(target->format), SKAlphaType.Premul);
             surface = SKSurface.Create(layout, target->pixels, target->pitch);
             surfaceFor = (target->pixels, target->w, target->h);
+            fresh = true;
         }
-
-        if (surface is null)
-            return;
-        draw(surface.Canvas);
-        SDL_UpdateWindowSurface(window);
+        return surface?.Canvas;
     }
-
-    public void Dispose() => surface?.Dispose();
 
     static SKColorType ColorTypeOf(SDL_PixelFormat format) =>
         format switch

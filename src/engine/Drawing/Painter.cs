@@ -3,21 +3,32 @@ using SkiaSharp;
 namespace Marivel.Engine;
 
 /// <summary>
-/// Draws an app in one pass over its tree. The window, the tests and the screenshots all use it. Components are
-/// handed it with the state of their node, and speak to it in that node's coordinates.
+/// Draws an app in one pass over its tree, and tells what changed since the frame before. The window, the tests and the
+/// screenshots all use it. Components are handed it with the state of their node, and speak to it in that node's
+/// coordinates; every stroke goes through it, so that none can change the screen unnoticed.
 /// </summary>
 /// <param name="realTime">Whether a sprite may be a little soft for a few frames, so that none of them is late.</param>
 public sealed class Painter(bool realTime = false) : IDisposable
 {
     const float Invisible = 1 / 255f;
 
+    /// <summary>How far beyond its rectangle smoothing may reach, in pixels.</summary>
+    const float Bleed = 1;
+
     static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
 
     readonly ColorFilters filters = new();
     readonly SKPaint paint = new();
     readonly SKPaint copying = new();
+    readonly Changes changes = new();
     SKRect screen;
     State state;
+
+    /// <summary>Everything about the one paint that changes its strokes, as it was last set up.</summary>
+    ulong paintPrint;
+
+    /// <summary>Above zero while a snapshot's picture is taken, which is not the screen.</summary>
+    int offScreen;
 
     internal SKCanvas Canvas { get; private set; } = null!;
     internal RasterCache Rasters { get; } = new(makesDo: realTime);
@@ -32,25 +43,49 @@ public sealed class Painter(bool realTime = false) : IDisposable
         }
     }
 
+    /// <summary>Tints what each frame repaints, which shows by eye that only what changed is painted.</summary>
+    public bool ShowsRepaints
+    {
+        get => changes.Tints;
+        set => changes.Tints = value;
+    }
+
     /// <summary>Paints the deep water that shows wherever nothing is drawn.</summary>
     public static void Clear(SKCanvas canvas) => canvas.Clear(new SKColor(0x0B, 0x2A, 0x55));
 
+    /// <summary>Draws the whole screen.</summary>
     public void Draw(App app, SKCanvas canvas)
     {
+        using var frame = Record(app);
+        frame.PaintAll(canvas);
+    }
+
+    /// <summary>Records the frame, for a screen to paint all of it or only what changed.</summary>
+    public Repaint Record(App app)
+    {
         app.MakeCurrent();
-        Canvas = canvas;
         screen = SKRect.Create(app.ScreenSize.X, app.ScreenSize.Y);
-        state = new(FlipY * Matrix3x2.CreateTranslation(0, screen.Height), Alpha: 1, Shade.Plain, Clips: 0);
+        using var recorder = new SKPictureRecorder();
+        SKPicture picture;
 
         // A pass that lacked sprites is repeated, so that they are painted side by side instead of one after another.
         do
         {
-            Clear(canvas);
+            Canvas = recorder.BeginRecording(screen);
+            state = new(FlipY * Matrix3x2.CreateTranslation(0, screen.Height), Alpha: 1, Shade.Plain, 0, screen, 0);
+            changes.Begin();
             Draw(app, app.Root);
-            canvas.ResetMatrix();
-        } while (Rasters.PaintMissing());
+            picture = recorder.EndRecording();
+        } while (Rasters.PaintMissing() && Discard(picture));
         Rasters.EndFrame(app.ScreenSize);
+
+        var size = new SKSizeI((int)screen.Width, (int)screen.Height);
+        var (repainted, tinted) = changes.End(size, app.Scenes.Current);
+        return new(picture, repainted, tinted);
     }
+
+    /// <summary>The next frame is painted whole, as when the window has shown something else.</summary>
+    public void RepaintAll() => changes.RepaintAll();
 
     public void Fade(float alpha) => state.Alpha *= alpha;
 
@@ -60,20 +95,79 @@ public sealed class Painter(bool realTime = false) : IDisposable
     public void Zoom(float scale, Vector2 center) =>
         state.ToPixels = Matrix3x2.CreateScale(scale, center) * state.ToPixels;
 
+    /// <summary>For the node's other components and everything under it.</summary>
     public void ClipTo(Vector2 center, Vector2 size)
     {
         Canvas.Save();
         state.Clips++;
-        Canvas.SetMatrix(Matrix);
-        Canvas.ClipRect(Rectangle(center, size));
+        Clip(Rectangle(center, size));
+    }
+
+    /// <summary>For the strokes that follow, until what it answers is disposed.</summary>
+    internal ClipScope ClipWithin(SKRect rectangle)
+    {
+        var outer = state;
+        Canvas.Save();
+        Clip(rectangle);
+        return new(this, outer);
     }
 
     public void FillRectangle(Vector2 center, Vector2 size, Color color, float cornerRadius = 0)
     {
-        var brush = Brush(color);
-        brush.IsAntialias = cornerRadius > 0;
+        var brush = Brush(color, antialias: cornerRadius > 0);
+        var rectangle = Rectangle(center, size);
         Canvas.SetMatrix(Matrix);
-        Canvas.DrawRoundRect(Rectangle(center, size), cornerRadius, cornerRadius, brush);
+        Canvas.DrawRoundRect(rectangle, cornerRadius, cornerRadius, brush);
+        Note(Stroke.Rectangle, rectangle, brush, extra: BitConverter.SingleToUInt32Bits(cornerRadius));
+    }
+
+    internal void DrawImage(in SKMatrix matrix, SKImage image, SKRect target, SKSamplingOptions sampling, SKPaint brush)
+    {
+        Canvas.SetMatrix(matrix);
+        Canvas.DrawImage(image, target, sampling, brush);
+        Note(Stroke.Image, target, brush, image.UniqueId, Sampled(sampling));
+    }
+
+    /// <summary>A sliced image, drawn with its units made the raster's pixels by a shift and a scale.</summary>
+    internal void DrawSliced(
+        in SKMatrix matrix,
+        SKPoint shift,
+        SKPoint scale,
+        SKImage image,
+        SKRectI middle,
+        SKRect target,
+        SKPaint brush
+    )
+    {
+        Canvas.SetMatrix(matrix);
+        Canvas.Translate(shift.X, shift.Y);
+        Canvas.Scale(scale.X, scale.Y);
+        Canvas.DrawImageNinePatch(image, middle, target, SKFilterMode.Linear, brush);
+        var print = new Fingerprint(image.UniqueId);
+        print.Add(SKRect.Create(middle.Left, middle.Top, middle.Width, middle.Height));
+        Note(Stroke.Sliced, target, brush, print.Value);
+    }
+
+    internal void DrawText(in SKMatrix matrix, SKTextBlob glyphs, float x, float y, SKPaint brush)
+    {
+        Canvas.SetMatrix(matrix);
+        Canvas.DrawText(glyphs, x, y, brush);
+        var reach = glyphs.Bounds;
+        reach.Offset(x, y);
+        Note(Stroke.Glyphs, reach, brush, glyphs.UniqueId);
+    }
+
+    /// <summary>Text of one line, set at its baseline.</summary>
+    internal void DrawText(in SKMatrix matrix, string text, float x, float y, SKFont font, SKPaint brush)
+    {
+        Canvas.SetMatrix(matrix);
+        Canvas.DrawText(text, x, y, SKTextAlign.Left, font, brush);
+        font.MeasureText(text, out var reach, brush);
+        reach.Offset(x, y);
+        var print = new Fingerprint((ulong)text.GetHashCode(StringComparison.Ordinal));
+        print.Add(font.Size);
+        print.Add((ulong)(font.Typeface?.GetHashCode() ?? 0));
+        Note(Stroke.Text, reach, brush, print.Value);
     }
 
     public void Dispose()
@@ -90,12 +184,9 @@ public sealed class Painter(bool realTime = false) : IDisposable
     internal bool IsOnScreen(SKRect pixels) => pixels.IntersectsWith(screen);
 
     /// <summary>The one paint, set up for shapes and text of this colour.</summary>
-    internal SKPaint Brush(Color color, float strokeWidth = 0)
+    internal SKPaint Brush(Color color, float strokeWidth = 0, bool antialias = true)
     {
-        Prepare(color, LookOf(Color.White), SKBlendMode.SrcOver);
-        paint.IsAntialias = true;
-        paint.IsStroke = strokeWidth > 0;
-        paint.StrokeWidth = strokeWidth;
+        Prepare(color, LookOf(Color.White), SKBlendMode.SrcOver, antialias, strokeWidth);
         paint.StrokeJoin = SKStrokeJoin.Round;
         return paint;
     }
@@ -109,18 +200,73 @@ public sealed class Painter(bool realTime = false) : IDisposable
         Prepare(
             tint,
             painted ? Look.Plain : LookOf(tint),
-            blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver
+            blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver,
+            antialias: false,
+            strokeWidth: 0
         );
-        paint.IsAntialias = false;
-        paint.IsStroke = false;
         return paint;
     }
 
-    void Prepare(Color color, Look look, SKBlendMode blend)
+    void Prepare(Color color, Look look, SKBlendMode blend, bool antialias, float strokeWidth)
     {
-        paint.Color = color.WithAlpha(Math.Min(color.A, 1) * state.Alpha).ToSkia();
+        var skia = color.WithAlpha(Math.Min(color.A, 1) * state.Alpha).ToSkia();
+        paint.Color = skia;
         paint.ColorFilter = filters.For(look);
         paint.BlendMode = blend;
+        paint.IsAntialias = antialias;
+        paint.IsStroke = strokeWidth > 0;
+        paint.StrokeWidth = strokeWidth;
+
+        var print = new Fingerprint((uint)skia);
+        print.Add((ulong)look.Shade);
+        print.Add((uint)look.Tint);
+        print.Add((ulong)blend);
+        print.Add(antialias ? 1UL : 0);
+        print.Add(strokeWidth);
+        paintPrint = print.Value;
+    }
+
+    void Clip(SKRect rectangle)
+    {
+        var matrix = Matrix;
+        Canvas.SetMatrix(matrix);
+        Canvas.ClipRect(rectangle);
+        var print = new Fingerprint(state.ClipPrint);
+        print.Add(matrix);
+        print.Add(rectangle);
+        state.ClipPrint = print.Value;
+        state.ClipBounds = SKRect.Intersect(state.ClipBounds, matrix.MapRect(rectangle));
+    }
+
+    /// <summary>Tells the changes what the stroke just drawn looked like, and how far it can reach on screen.</summary>
+    void Note(Stroke stroke, SKRect reach, SKPaint brush, ulong content = 0, ulong extra = 0)
+    {
+        if (offScreen > 0)
+            return;
+
+        var matrix = Canvas.TotalMatrix;
+        var print = new Fingerprint((ulong)stroke);
+        print.Add(matrix);
+        print.Add(reach);
+        print.Add(content);
+        print.Add(extra);
+        print.Add(state.ClipPrint);
+        print.Add(ReferenceEquals(brush, paint) ? paintPrint : 0);
+
+        if (brush.IsStroke)
+            reach.Inflate(brush.StrokeWidth / 2, brush.StrokeWidth / 2);
+        var pixels = matrix.MapRect(reach);
+        pixels.Inflate(Bleed, Bleed);
+        changes.Note(SKRect.Intersect(pixels, state.ClipBounds), print.Value);
+    }
+
+    static ulong Sampled(SKSamplingOptions sampling) =>
+        (ulong)sampling.Filter << 8 | (ulong)sampling.Mipmap << 4 | (sampling.UseCubic ? 1UL : 0);
+
+    static bool Discard(SKPicture picture)
+    {
+        picture.Dispose();
+        return true;
     }
 
     void Draw(App app, Node node)
@@ -145,8 +291,13 @@ public sealed class Painter(bool realTime = false) : IDisposable
     {
         var components = node.Components;
         for (var index = 0; index < components.Count; index++)
-            if (components[index].IsRunning)
-                app.Guard((components[index], this), static turn => turn.Item1.OnDraw(turn.Item2));
+        {
+            if (!components[index].IsRunning)
+                continue;
+            changes.Open(components[index]);
+            app.Guard((components[index], this), static turn => turn.Item1.OnDraw(turn.Item2));
+            changes.Close();
+        }
 
         var children = node.Children;
         for (var index = 0; index < children.Count; index++)
@@ -180,7 +331,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         snapshot.Seen = key;
         if (snapshot.Kept is { Image: { } kept } && snapshot.Kept.Key == key)
         {
-            CopyOut(kept, snapshot.Kept.Pixels);
+            CopyOut(snapshot, kept, snapshot.Kept.Pixels);
             return true;
         }
 
@@ -188,7 +339,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         if (!heldStill || Take(app, node, snapshot) is not { } taken)
             return false;
 
-        CopyOut(taken.Image, taken.Pixels);
+        CopyOut(snapshot, taken.Image, taken.Pixels);
 
         // A sprite was still being painted: the picture shows this frame right, but is not kept.
         if (taken.Partial)
@@ -196,10 +347,13 @@ public sealed class Painter(bool realTime = false) : IDisposable
         return true;
     }
 
-    void CopyOut(SKImage image, SKRectI pixels)
+    void CopyOut(Snapshot snapshot, SKImage image, SKRectI pixels)
     {
+        changes.Open(snapshot);
         Canvas.ResetMatrix();
         Canvas.DrawImage(image, pixels.Left, pixels.Top, SKSamplingOptions.Default, copying);
+        Note(Stroke.Image, SKRect.Create(pixels.Left, pixels.Top, image.Width, image.Height), copying, image.UniqueId);
+        changes.Close();
     }
 
     (SKImage Image, SKRectI Pixels, bool Partial)? Take(App app, Node node, Snapshot snapshot)
@@ -210,11 +364,14 @@ public sealed class Painter(bool realTime = false) : IDisposable
             return null;
 
         using var surface = SKSurface.Create(new SKImageInfo((int)screen.Width, (int)screen.Height));
-        var (main, standIns) = (Canvas, Rasters.StandIns);
+        var (main, outer, standIns) = (Canvas, state, Rasters.StandIns);
         Canvas = surface.Canvas;
         Canvas.Clear(SKColors.Transparent);
+        (state.ClipBounds, state.ClipPrint) = (screen, 0);
+        offScreen++;
         DrawContent(app, node);
-        Canvas = main;
+        offScreen--;
+        (Canvas, state) = (main, outer);
 
         var image = surface.Snapshot(pixels);
         var partial = Rasters.StandIns != standIns;
@@ -223,5 +380,33 @@ public sealed class Painter(bool realTime = false) : IDisposable
         return (image, pixels, partial);
     }
 
-    record struct State(Matrix3x2 ToPixels, float Alpha, Shade Shade, int Clips);
+    /// <param name="ClipBounds">In pixels, as far as the clips allow drawing.</param>
+    /// <param name="ClipPrint">Every clip that strokes are under.</param>
+    internal record struct State(
+        Matrix3x2 ToPixels,
+        float Alpha,
+        Shade Shade,
+        int Clips,
+        SKRect ClipBounds,
+        ulong ClipPrint
+    );
+
+    enum Stroke
+    {
+        Rectangle = 1,
+        Image,
+        Sliced,
+        Glyphs,
+        Text,
+    }
+
+    /// <summary>Undoes a clip of <see cref="ClipWithin"/>.</summary>
+    internal readonly struct ClipScope(Painter painter, State outer) : IDisposable
+    {
+        public void Dispose()
+        {
+            painter.Canvas.Restore();
+            painter.state = outer;
+        }
+    }
 }

@@ -95,21 +95,19 @@ public sealed class Image(Sprite? sprite = null) : Component
         if (painted is null)
             return;
 
-        var (canvas, raster) = (painter.Canvas, painted.Image);
+        var raster = painted.Image;
         var paint = painter.Tinted(Color, Blend, painted: painted.Look == look);
         if (atRest && !sliced && raster.Width == whole.Width && raster.Height == whole.Height)
         {
             // Painted for exactly the pixels it covers, and copied there.
-            canvas.ResetMatrix();
-            canvas.DrawImage(raster, whole, SKSamplingOptions.Default, paint);
+            painter.DrawImage(SKMatrix.Identity, raster, whole, SKSamplingOptions.Default, paint);
             return;
         }
 
-        canvas.SetMatrix(matrix);
         if (sliced)
-            DrawSliced(canvas, sprite, raster, box, paint);
+            DrawSliced(painter, matrix, sprite, raster, box, paint);
         else
-            canvas.DrawImage(raster, box, Smooth, paint);
+            painter.DrawImage(matrix, raster, box, Smooth, paint);
     }
 
     static SKSizeI RoundedUp(Vector2 size) => new((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
@@ -118,7 +116,7 @@ public sealed class Image(Sprite? sprite = null) : Component
     static float BorderScale(Sprite sprite, SKRect box) =>
         sprite.Slice.Total.Y == 0 ? box.Height / sprite.Size.Y : Math.Min(1, box.Height / sprite.Size.Y);
 
-    static void DrawSliced(SKCanvas canvas, Sprite sprite, SKImage raster, SKRect box, SKPaint paint)
+    static void DrawSliced(Painter painter, SKMatrix matrix, Sprite sprite, SKImage raster, SKRect box, SKPaint paint)
     {
         var (across, down) = (raster.Width / sprite.Size.X, raster.Height / sprite.Size.Y);
         var (left, top) = ((int)MathF.Round(sprite.Slice.Left * across), (int)MathF.Round(sprite.Slice.Top * down));
@@ -133,10 +131,8 @@ public sealed class Image(Sprite? sprite = null) : Component
 
         // The border is drawn one raster pixel to a unit, so the units are made raster pixels.
         var pixel = new Vector2(BorderScale(sprite, box)) / new Vector2(across, down);
-        canvas.Translate(box.Left, box.Top);
-        canvas.Scale(pixel.X, pixel.Y);
         var target = SKRect.Create(box.Width / pixel.X, box.Height / pixel.Y);
-        canvas.DrawImageNinePatch(raster, middle, target, SKFilterMode.Linear, paint);
+        painter.DrawSliced(matrix, box.Location, new(pixel.X, pixel.Y), raster, middle, target, paint);
     }
 
     SKRect Box(Sprite sprite, bool sliced)

@@ -41,16 +41,15 @@ public sealed class Label(string text, TextStyle style) : Component
             return;
 
         var box = Painter.Rectangle(Node.Center, size);
-        var canvas = painter.Canvas;
-        canvas.SetMatrix(painter.Matrix);
+        var matrix = painter.Matrix;
         if (Style.Outline > 0)
         {
             var outline = painter.Brush(Style.OutlineColor, 2 * Style.Outline * block.FontSize);
             if (Style.Drop > 0)
-                canvas.DrawText(glyphs, box.Left, box.Top + Style.Drop * block.FontSize, outline);
-            canvas.DrawText(glyphs, box.Left, box.Top, outline);
+                painter.DrawText(matrix, glyphs, box.Left, box.Top + Style.Drop * block.FontSize, outline);
+            painter.DrawText(matrix, glyphs, box.Left, box.Top, outline);
         }
-        canvas.DrawText(glyphs, box.Left, box.Top, painter.Brush(Style.Color));
+        painter.DrawText(matrix, glyphs, box.Left, box.Top, painter.Brush(Style.Color));
     }
 
     protected override void OnDestroy() => block?.Dispose();

@@ -31,9 +31,7 @@ public sealed partial class TextField
 
     protected internal override void OnDraw(Painter painter)
     {
-        using var unclip = new SKAutoCanvasRestore(painter.Canvas);
-        painter.Canvas.SetMatrix(painter.Matrix);
-        painter.Canvas.ClipRect(Painter.Rectangle(Node.Center, new(Room, Node.Size.Y)));
+        using var unclip = painter.ClipWithin(Painter.Rectangle(Node.Center, new(Room, Node.Size.Y)));
 
         if (IsFocused)
             DrawCaretAndSelection(painter);
@@ -42,7 +40,7 @@ public sealed partial class TextField
             Text.Length > 0 ? (ShownUpTo(Text.Length), style.Color) : (Placeholder, Faded(PlaceholderAlpha));
         using var font = style.CreateFont(style.Size);
         var baseline = style.Size * TextStyle.CapitalHeight / 2 - Node.Center.Y;
-        painter.Canvas.DrawText(text, TextLeft, baseline, SKTextAlign.Left, font, painter.Brush(color));
+        painter.DrawText(painter.Matrix, text, TextLeft, baseline, font, painter.Brush(color));
     }
 
     void DrawCaretAndSelection(Painter painter)

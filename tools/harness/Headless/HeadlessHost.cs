@@ -48,6 +48,9 @@ public class HeadlessHost : IDisposable
     public Device Device { get; }
     public RecordedAudio Audio { get; }
 
+    /// <summary>Raised after each frame, for whoever watches every one of them.</summary>
+    public event Action? Stepped;
+
     /// <summary>Whether simulated time stands still until other threads have answered. Off for a slow network.</summary>
     public bool WaitsForAnswers { get; set; } = true;
 
@@ -68,6 +71,7 @@ public class HeadlessHost : IDisposable
             Device.Time.Advance(TimeSpan.FromSeconds(seconds));
             App.Step(seconds);
             ThrowAnyFault();
+            Stepped?.Invoke();
         }
     }
 
