@@ -64,8 +64,9 @@ public sealed class RendererTests : IDisposable
         screen.Do("mousemove", Aside.X, Aside.Y);
         var menu = Settled(game);
 
-        // The panel fades in, so Play may take more than one click, and none may land on the board.
-        game.WaitUntil(() => OnScreen(device, MainMenuScript.GameSceneName) || game.ClickAgain(FirstRunPlay));
+        // The panel has long finished fading in, and a second click could land on the board.
+        game.Click(FirstRunPlay);
+        game.WaitUntil(() => OnScreen(device, MainMenuScript.GameSceneName));
         screen.Do("mousemove", Aside.X, Aside.Y);
         var level = Settled(game);
         Assert.Equal(0, game.End("TERM"));

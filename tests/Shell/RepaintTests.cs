@@ -58,7 +58,7 @@ public sealed class RepaintTests
         game.Advance(Math.Max(0, Minute - (float)game.App.Clock.Seconds));
 
         // Were every frame painted whole, the check would hold however the changes were found.
-        Assert.InRange(repainted, 1, frames * (long)width * height / 2);
+        Assert.InRange(repainted, 1, frames * (long)width * height * 9 / 10);
     }
 
     static void AssertSame(SKSurface expected, SKSurface actual, string when)

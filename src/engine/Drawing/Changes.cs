@@ -26,6 +26,7 @@ sealed class Changes
     readonly List<SKRectI> changed = [];
     readonly List<(int Rank, SKRectI Bounds)> kept = [];
     readonly HashSet<Component> seen = [];
+    readonly List<SKRectI> smoothed = [];
     List<SKRectI> tinted = [];
     Component? open;
     SKRect openBounds;
@@ -44,6 +45,7 @@ sealed class Changes
     public void Begin()
     {
         drawn.Clear();
+        smoothed.Clear();
         open = null;
     }
 
@@ -65,6 +67,17 @@ sealed class Changes
         openBounds = openBounds.IsEmpty ? pixels : SKRect.Union(openBounds, pixels);
         openPrint.Add(print);
         openDrew = true;
+    }
+
+    /// <summary>
+    /// An image that is smoothed across pixels is sampled from a starting point that depends on how much of it is
+    /// painted, and a step of rounding differs when only a part is. So a repainted part that takes in some of such an
+    /// image takes in all of it, and paints it as a whole frame would.
+    /// </summary>
+    public void NoteSmoothed(SKRect pixels)
+    {
+        if (open is not null)
+            smoothed.Add(SKRectI.Ceiling(pixels, outwards: true));
     }
 
     public void Close()
@@ -92,7 +105,7 @@ sealed class Changes
         Merge(changed, whole);
         var repainted = new List<SKRectI>(changed);
         repainted.AddRange(tinted);
-        Merge(repainted, whole);
+        TakeInSmoothed(repainted, whole);
         tinted = Tints ? [.. changed] : [];
         return (repainted, tinted);
     }
@@ -159,6 +172,24 @@ sealed class Changes
         for (var index = 0; index < count; index++)
             if (!inOrder[index])
                 changed.Add(kept[index].Bounds);
+    }
+
+    /// <summary>Merges the rectangles, grows each over the smoothed images it reaches, and merges them again.</summary>
+    void TakeInSmoothed(List<SKRectI> rectangles, SKRectI screen)
+    {
+        for (var grown = true; grown; )
+        {
+            Merge(rectangles, screen);
+            grown = false;
+            for (var index = 0; index < rectangles.Count; index++)
+            {
+                var rectangle = rectangles[index];
+                foreach (var image in smoothed)
+                    if (image.IntersectsWith(rectangle) && !rectangle.Contains(SKRectI.Intersect(image, screen)))
+                        (rectangle, grown) = (SKRectI.Union(rectangle, image), true);
+                rectangles[index] = rectangle;
+            }
+        }
     }
 
     /// <summary>Clips the rectangles to the screen and joins them into a few.</summary>

@@ -126,6 +126,8 @@ public sealed class Painter(bool realTime = false) : IDisposable
         Canvas.SetMatrix(matrix);
         Canvas.DrawImage(image, target, sampling, brush);
         Note(Stroke.Image, target, brush, image.UniqueId, Sampled(sampling));
+        if (sampling.Filter != SKFilterMode.Nearest && offScreen == 0)
+            changes.NoteSmoothed(matrix.MapRect(target));
     }
 
     /// <summary>A sliced image, drawn with its units made the raster's pixels by a shift and a scale.</summary>
@@ -146,6 +148,8 @@ public sealed class Painter(bool realTime = false) : IDisposable
         var print = new Fingerprint(image.UniqueId);
         print.Add(SKRect.Create(middle.Left, middle.Top, middle.Width, middle.Height));
         Note(Stroke.Sliced, target, brush, print.Value);
+        if (offScreen == 0)
+            changes.NoteSmoothed(Canvas.TotalMatrix.MapRect(target));
     }
 
     internal void DrawText(in SKMatrix matrix, SKTextBlob glyphs, float x, float y, SKPaint brush)
