@@ -6,7 +6,10 @@ using Marivel.Widgets;
 
 namespace Marivel.Dev;
 
-/// <summary>The daily chest before, between and after its two openings, and while the next is awaited.</summary>
+/// <summary>
+/// The daily chest before, between and after its two openings, with a chest paid for and owed from a visit before,
+/// and while the next is awaited.
+/// </summary>
 sealed class DailyChestAlbum : IAlbum
 {
     public IEnumerable<Shot> Shots =>
@@ -24,6 +27,8 @@ sealed class DailyChestAlbum : IAlbum
                     OpenChest(alert, game);
                 }
             ),
+            new("daily-chest-owed", game => Open(Owe(game))),
+            new("daily-chest-owed-opened", game => OpenChest(Open(Owe(game)), game)),
             new(
                 "daily-chest-waiting",
                 game =>
@@ -42,6 +47,14 @@ sealed class DailyChestAlbum : IAlbum
         var alert = Opening.Open(Canvas(game), DailyBonusAlert.Create());
         game.Advance(1.5f);
         return alert;
+    }
+
+    /// <summary>Today's chest opened, and one more paid for and left for the next visit.</summary>
+    static Game Owe(Game game)
+    {
+        CurrencyManager.StartDailyChestCountDown();
+        StorageManager.SetLocalValue(DailyBonusAlert.OwedChestKey, DailyBonusAlert.PaidWithCoins);
+        return game;
     }
 
     static void OpenChest(DailyBonusAlert alert, Game game)
