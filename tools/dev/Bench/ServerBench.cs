@@ -35,7 +35,7 @@ static class ServerBench
     // Seeded directly, in tables that every build of the server has had.
     const string DatabaseFile = "server.db";
 
-    static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
     static readonly TimeSpan Timed = TimeSpan.FromSeconds(6);
 
     /// <summary>
