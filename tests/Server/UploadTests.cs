@@ -80,16 +80,27 @@ public class UploadTests
             .Range(0, 2 * Tally.RequestIdsKept - 1)
             .Select(_ => new InventoryUpload(Guid.NewGuid(), [], [new("CO", 1)]))
             .ToList();
+        // Sent sixteen at a time, they are counted in whatever order they arrive: each answer says where it stood.
+        var byVersion = new Dictionary<int, InventoryUpload>();
         foreach (var batch in uploads.Chunk(16))
-            await Task.WhenAll(batch.Select(upload => ann.Send(Api.UpdatePlayerItems, upload).Succeeds()));
+        foreach (var (upload, version) in await Task.WhenAll(batch.Select(Send)))
+            byVersion[version] = upload;
 
-        var oldestKept = uploads[^Tally.RequestIdsKept];
+        var oldestKept = byVersion[Tally.RequestIdsKept + 1];
         Assert.Equal(Tally.RequestIdsKept + 1, (await ann.Send(Api.UpdatePlayerItems, oldestKept).Succeeds()).Version);
         Assert.Equal(2 * Tally.RequestIdsKept, (await ann.Balances())["CO"]);
         await server.RestartAsync();
         var stored = server.StoredBytes();
         Assert.DoesNotContain(first.RequestId.ToString("N"), stored, StringComparison.Ordinal);
         Assert.Contains(oldestKept.RequestId.ToString("N"), stored, StringComparison.Ordinal);
+        Assert.DoesNotContain(
+            byVersion[Tally.RequestIdsKept].RequestId.ToString("N"),
+            stored,
+            StringComparison.Ordinal
+        );
+
+        async Task<(InventoryUpload, int)> Send(InventoryUpload upload) =>
+            (upload, (await ann.Send(Api.UpdatePlayerItems, upload).Succeeds()).Version);
     }
 
     [Fact]
