@@ -37,6 +37,7 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showR
             if (app.Scenes.Current != shownScene)
             {
                 Log.Info($"The first frame of {shownScene = app.Scenes.Current} is on screen.");
+                painter.ForgetUndrawn();
                 NativeHeap.GiveBack();
             }
             seconds = pacer.Wait(app.TargetFrameRate);

@@ -182,6 +182,12 @@ public sealed class Painter(bool realTime = false) : IDisposable
         copying.Dispose();
     }
 
+    /// <summary>
+    /// Lets go of the painted sprites that the last frame did not draw, as when a scene has replaced another and what
+    /// only the old one drew would wait for a budget to be reached. What comes back is painted again as it first was.
+    /// </summary>
+    public void ForgetUndrawn() => Rasters.KeepLastFrame();
+
     internal static SKRect Rectangle(Vector2 center, Vector2 size) =>
         SKRect.Create(center.X - size.X / 2, -center.Y - size.Y / 2, size.X, size.Y);
 

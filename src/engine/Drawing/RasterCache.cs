@@ -96,14 +96,17 @@ sealed class RasterCache(bool makesDo) : IDisposable
 
         var budget = Math.Max(SmallestBudget, ScreensKept * 4 * (long)(screenSize.X * screenSize.Y));
         if (bytes > budget)
-            Evict(down: budget * 3 / 4);
+            Evict(down: budget * 3 / 4, usedSince: Frame);
         Frame++;
     }
+
+    /// <summary>Lets go of every sprite that the last frame did not draw.</summary>
+    public void KeepLastFrame() => Evict(down: 0, usedSince: Frame - 1);
 
     public void Dispose()
     {
         Frame++;
-        Evict(down: 0);
+        Evict(down: 0, usedSince: Frame);
     }
 
     static float ScaleOf(Sprite sprite, SKSizeI size) =>
@@ -154,13 +157,13 @@ sealed class RasterCache(bool makesDo) : IDisposable
         return raster;
     }
 
-    /// <summary>What this frame drew stays, whatever the budget.</summary>
-    void Evict(long down)
+    /// <summary>What was drawn since that frame stays, whatever the budget.</summary>
+    void Evict(long down, long usedSince)
     {
         var unused =
             from sizes in rasters.Values
             from raster in sizes
-            where raster.IsFinished && raster.LastUsed < Frame
+            where raster.IsFinished && raster.LastUsed < usedSince
             orderby raster.LastUsed
             select (sizes, raster);
         foreach (var (sizes, raster) in unused.TakeWhile(_ => bytes > down))
