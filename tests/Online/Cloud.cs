@@ -60,7 +60,7 @@ sealed class Cloud : IAsyncDisposable
             Thread.Sleep(10)
         )
         {
-            if (Directory.Exists(outbox) && Directory.GetFiles(outbox) is [var mail])
+            if (Directory.Exists(outbox) && Directory.GetFiles(outbox, Outbox.Pattern) is [var mail])
                 return File.ReadAllText(mail);
         }
         throw new TimeoutException("No mail was written.");

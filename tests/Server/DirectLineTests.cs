@@ -119,7 +119,9 @@ public class DirectLineTests
         )
         {
             // A letter may be seen before it is written.
-            var words = Directory.Exists(outbox) ? Directory.GetFiles(outbox).SelectMany(ReadWords) : [];
+            var words = Directory.Exists(outbox)
+                ? Directory.GetFiles(outbox, Outbox.Pattern).SelectMany(ReadWords)
+                : [];
             if (words.FirstOrDefault(word => word.Contains("://")) is { } link)
                 return link;
         }

@@ -145,7 +145,7 @@ public class RecoveryTests
     static async Task<string> AskForLink(TestServer server)
     {
         var outbox = Path.Combine(server.Folder, BackEnd.OutboxFolder);
-        var mailed = Directory.Exists(outbox) ? Directory.GetFiles(outbox).Length : 0;
+        var mailed = Directory.Exists(outbox) ? Directory.GetFiles(outbox, Outbox.Pattern).Length : 0;
         server.Time.Advance(TimeSpan.FromSeconds(1));
         await Ask(server, "ann@example.com").Succeeds();
         return LinkIn(File.ReadAllText((await server.MailAsync(mailed + 1))[^1]));

@@ -100,7 +100,11 @@ sealed class TestServer : IAsyncDisposable
         var outbox = Path.Combine(Folder, BackEnd.OutboxFolder);
         for (var wait = Stopwatch.StartNew(); wait.Elapsed < TimeSpan.FromMinutes(1); await Task.Delay(10))
         {
-            if (Directory.Exists(outbox) && Directory.GetFiles(outbox) is { } mail && mail.Length >= atLeast)
+            if (
+                Directory.Exists(outbox)
+                && Directory.GetFiles(outbox, Outbox.Pattern) is { } mail
+                && mail.Length >= atLeast
+            )
                 return [.. mail.Order(StringComparer.Ordinal)];
         }
         throw new TimeoutException($"The outbox never held {atLeast} mails.");
