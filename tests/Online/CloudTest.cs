@@ -1,4 +1,5 @@
 using Marivel.Harness;
+using Marivel.Online;
 
 namespace Marivel.Tests.Online;
 
@@ -13,6 +14,15 @@ public abstract class CloudTest : IAsyncLifetime
     protected Device Tablet { get; } = new(seed: 2);
 
     public async ValueTask InitializeAsync() => Cloud = await Cloud.StartAsync();
+
+    /// <summary>A game on the device, signed in to Ann's account with her e-mail and password, and synchronised.</summary>
+    private protected Game SignIn(Device device)
+    {
+        var game = Cloud.Boot(device);
+        PlayerManager.CreateGuestProfile();
+        PlayerManager.LoginWithEmail(Email, Password);
+        return Cloud.Synchronized(game);
+    }
 
     public async ValueTask DisposeAsync()
     {

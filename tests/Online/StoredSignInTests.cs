@@ -98,14 +98,6 @@ public sealed class StoredSignInTests : CloudTest
         return Cloud.Synchronized(game);
     }
 
-    Game SignIn(Device device)
-    {
-        var game = Cloud.Boot(device);
-        PlayerManager.CreateGuestProfile();
-        PlayerManager.LoginWithEmail(Email, Password);
-        return Cloud.Synchronized(game);
-    }
-
     /// <summary>Leaves the computer signed in as an earlier version did: with the password in the protected store.</summary>
     void KeptByAnEarlierVersion(Device device, string password)
     {

@@ -137,14 +137,6 @@ public sealed class TwoDeviceTests : CloudTest
         return Cloud.Synchronized(game);
     }
 
-    Game SignIn(Device device)
-    {
-        var game = Cloud.Boot(device);
-        PlayerManager.CreateGuestProfile();
-        PlayerManager.LoginWithEmail(Email, Password);
-        return Cloud.Synchronized(game);
-    }
-
     /// <summary>Starts the game again, which logs in by itself; lets it upload and fetch what it has to.</summary>
     Game Restart(Device device)
     {
