@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marivel.Engine;
 using SkiaSharp;
 using Svg.Skia;
@@ -18,6 +19,14 @@ public sealed class DrawingTests : EngineTest
           "clips": { "Wave": { "frames": 4, "width": [10, 30, 10] } }
         }</metadata>
         <rect width="40" height="40" fill="white" /><rect width="{width}" height="40" fill="{edge}" />
+        """;
+
+    /// <summary>Colours that change in every pixel, where a step of rounding shows.</summary>
+    const string Shaded = """
+        <defs><linearGradient id="sea" x1="0" y1="0" x2="1" y2="1">
+          <stop offset="0" stop-color="#123456" /><stop offset="1" stop-color="#FEDCBA" />
+        </linearGradient></defs>
+        <rect width="40" height="40" fill="url(#sea)" /><circle cx="20" cy="20" r="13" fill="#FF00FF" fill-opacity="0.5" />
         """;
 
     readonly ArtLibrary art;
@@ -225,6 +234,41 @@ public sealed class DrawingTests : EngineTest
 
         using var still = painter.Record(App);
         Assert.False(still.HasChanges);
+    }
+
+    /// <summary>
+    /// Where a clip cuts a smoothed picture, a sliced one, a turned one or a rounded rectangle, what it lets through can
+    /// come out a step of rounding away from the same pixels of the whole. A piece drifting over all four must leave
+    /// every frame painted over the one before as it is when painted whole.
+    /// </summary>
+    [Fact]
+    public void Painting_only_what_changed_matches_painting_it_all_over_smoothed_sliced_turned_and_rounded_drawings()
+    {
+        Write("Shaded", Shaded);
+        Write("Panel", """<metadata>{ "slice": [12, 12, 12, 12] }</metadata><art src="Shaded" />""");
+        var drifting = Stage.Add(Picture("Shaded").Sized(151.3f, 143.7f).At(-95, 95));
+        Stage.Add(Picture("Panel").Sized(170, 112).At(-95, -95));
+        Stage.Add(Picture("Shaded").Sized(117).At(95, 95).Turned(17));
+        Stage.Add(new Solid(Color.Hex(0x40C0FF), cornerRadius: 14).Sized(133, 91).At(95, -95));
+        var piece = Stage.Add(new Solid(Color.Hex(0xFF8000)).Sized(7)).Node;
+
+        using var painter = new Painter(realTime: true);
+        using var whole = SKSurface.Create(new SKImageInfo(400, 400));
+        using var partial = SKSurface.Create(new SKImageInfo(400, 400));
+        for (var frame = 0; frame < 600; frame++)
+        {
+            // Over every part of each drawing in turn, and the picture at the top left never quite at rest.
+            var (across, down) = (frame % 60 / 59f, frame / 60 / 9f);
+            piece.Offset = new Vector2(-180 + 360 * across, 180 - 360 * down);
+            drifting.Node.Offset = new Vector2(-95 + frame % 2 * 0.37f, 95);
+            Host.Step();
+            using var painted = painter.Record(App);
+            painted.PaintAll(whole.Canvas);
+            painted.PaintChanges(partial.Canvas);
+            using var wanted = whole.Snapshot();
+            using var seen = partial.Snapshot();
+            Assert.True(SamePixels(wanted, seen), $"Frame {frame}, with the piece at {piece.Offset}, differs.");
+        }
     }
 
     static bool SamePixels(SKImage one, SKImage other)

@@ -9,11 +9,18 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showR
     /// <summary>How often a minimised game looks for a signal to quit, in milliseconds.</summary>
     const int Doze = 250;
 
+    /// <summary>
+    /// How long a new scene is on screen before what the ones before it left behind is cleared away: its way in has
+    /// ended by then, and a pause of a few milliseconds goes unseen.
+    /// </summary>
+    static readonly TimeSpan Settling = TimeSpan.FromSeconds(1);
+
     readonly FramePacer pacer = new(TimeProvider.System, Thread.Sleep);
     readonly Painter painter = new(realTime: true) { ShowsRepaints = showRepaints };
     bool minimised;
     bool unfocused;
     string? shownScene;
+    long? tidyAt;
 
     public unsafe void Run(Func<bool> until)
     {
@@ -38,13 +45,28 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showR
             {
                 Log.Info($"The first frame of {shownScene = app.Scenes.Current} is on screen.");
                 painter.ForgetUndrawn();
-                NativeHeap.GiveBack();
+                tidyAt = Environment.TickCount64 + (long)Settling.TotalMilliseconds;
+            }
+            else if (Environment.TickCount64 >= tidyAt)
+            {
+                tidyAt = null;
+                Tidy();
             }
             seconds = pacer.Wait(app.TargetFrameRate);
         }
     }
 
     public void Dispose() => painter.Dispose();
+
+    /// <summary>
+    /// Compacts the objects that are still alive and gives the system the pages that the rest held, in the managed
+    /// heap and the native ones: after a scene change that was more than a tenth of what the game held.
+    /// </summary>
+    static void Tidy()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBack();
+    }
 
     void Handle(in SDL_Event happening)
     {

@@ -26,6 +26,7 @@ sealed class Changes
     readonly List<SKRectI> changed = [];
     readonly List<(int Rank, SKRectI Bounds)> kept = [];
     readonly HashSet<Component> seen = [];
+    readonly List<SKRectI> indivisible = [];
     readonly List<SKRectI> smoothed = [];
     List<SKRectI> tinted = [];
     Component? open;
@@ -45,6 +46,7 @@ sealed class Changes
     public void Begin()
     {
         drawn.Clear();
+        indivisible.Clear();
         smoothed.Clear();
         open = null;
     }
@@ -70,9 +72,20 @@ sealed class Changes
     }
 
     /// <summary>
-    /// An image that is smoothed across pixels is sampled from a starting point that depends on how much of it is
-    /// painted, and a step of rounding differs when only a part is. So a repainted part that takes in some of such an
-    /// image takes in all of it, and paints it as a whole frame would.
+    /// A turned image or an antialiased shape is filled from edges that are walked from where the clip begins, so a
+    /// part of it can come out a step of rounding away from the same part of the whole. A repainted part that takes in
+    /// some of such a stroke takes in all of it, and paints it as a whole frame would.
+    /// </summary>
+    public void NoteIndivisible(SKRect pixels)
+    {
+        if (open is not null)
+            indivisible.Add(SKRectI.Ceiling(pixels, outwards: true));
+    }
+
+    /// <summary>
+    /// An upright image that is smoothed across pixels is sampled along each row from where the row's painting
+    /// begins, and a step of rounding adds up along the row. A repainted part that takes in some of such an image
+    /// begins its rows where the image does, or further left, and so paints it as a whole frame would.
     /// </summary>
     public void NoteSmoothed(SKRect pixels)
     {
@@ -105,7 +118,7 @@ sealed class Changes
         Merge(changed, whole);
         var repainted = new List<SKRectI>(changed);
         repainted.AddRange(tinted);
-        TakeInSmoothed(repainted, whole);
+        TakeIn(repainted, whole);
         tinted = Tints ? [.. changed] : [];
         return (repainted, tinted);
     }
@@ -174,8 +187,10 @@ sealed class Changes
                 changed.Add(kept[index].Bounds);
     }
 
-    /// <summary>Merges the rectangles, grows each over the smoothed images it reaches, and merges them again.</summary>
-    void TakeInSmoothed(List<SKRectI> rectangles, SKRectI screen)
+    /// <summary>
+    /// Merges the rectangles, grows each to take in what it must of the strokes it reaches, and merges them again.
+    /// </summary>
+    void TakeIn(List<SKRectI> rectangles, SKRectI screen)
     {
         for (var grown = true; grown; )
         {
@@ -184,9 +199,12 @@ sealed class Changes
             for (var index = 0; index < rectangles.Count; index++)
             {
                 var rectangle = rectangles[index];
+                foreach (var stroke in indivisible)
+                    if (stroke.IntersectsWith(rectangle) && !rectangle.Contains(SKRectI.Intersect(stroke, screen)))
+                        (rectangle, grown) = (SKRectI.Union(rectangle, stroke), true);
                 foreach (var image in smoothed)
-                    if (image.IntersectsWith(rectangle) && !rectangle.Contains(SKRectI.Intersect(image, screen)))
-                        (rectangle, grown) = (SKRectI.Union(rectangle, image), true);
+                    if (image.IntersectsWith(rectangle) && rectangle.Left > Math.Max(image.Left, screen.Left))
+                        (rectangle, grown) = (rectangle with { Left = Math.Max(image.Left, screen.Left) }, true);
                 rectangles[index] = rectangle;
             }
         }

@@ -119,6 +119,8 @@ public sealed class Painter(bool realTime = false) : IDisposable
         Canvas.SetMatrix(Matrix);
         Canvas.DrawRoundRect(rectangle, cornerRadius, cornerRadius, brush);
         Note(Stroke.Rectangle, rectangle, brush, extra: BitConverter.SingleToUInt32Bits(cornerRadius));
+        if (brush.IsAntialias || IsTurned(Matrix))
+            NoteIndivisible(Matrix.MapRect(rectangle));
     }
 
     internal void DrawImage(in SKMatrix matrix, SKImage image, SKRect target, SKSamplingOptions sampling, SKPaint brush)
@@ -126,8 +128,10 @@ public sealed class Painter(bool realTime = false) : IDisposable
         Canvas.SetMatrix(matrix);
         Canvas.DrawImage(image, target, sampling, brush);
         Note(Stroke.Image, target, brush, image.UniqueId, Sampled(sampling));
-        if (sampling.Filter != SKFilterMode.Nearest && offScreen == 0)
-            changes.NoteSmoothed(matrix.MapRect(target));
+        if (IsTurned(matrix))
+            NoteIndivisible(matrix.MapRect(target));
+        else if (sampling.Filter != SKFilterMode.Nearest || sampling.UseCubic)
+            NoteSmoothed(matrix.MapRect(target));
     }
 
     /// <summary>A sliced image, drawn with its units made the raster's pixels by a shift and a scale.</summary>
@@ -148,8 +152,10 @@ public sealed class Painter(bool realTime = false) : IDisposable
         var print = new Fingerprint(image.UniqueId);
         print.Add(SKRect.Create(middle.Left, middle.Top, middle.Width, middle.Height));
         Note(Stroke.Sliced, target, brush, print.Value);
-        if (offScreen == 0)
-            changes.NoteSmoothed(Canvas.TotalMatrix.MapRect(target));
+        if (IsTurned(Canvas.TotalMatrix))
+            NoteIndivisible(Canvas.TotalMatrix.MapRect(target));
+        else
+            NoteSmoothed(Canvas.TotalMatrix.MapRect(target));
     }
 
     internal void DrawText(in SKMatrix matrix, SKTextBlob glyphs, float x, float y, SKPaint brush)
@@ -268,6 +274,22 @@ public sealed class Painter(bool realTime = false) : IDisposable
         var pixels = matrix.MapRect(reach);
         pixels.Inflate(Bleed, Bleed);
         changes.Note(SKRect.Intersect(pixels, state.ClipBounds), print.Value);
+    }
+
+    static bool IsTurned(in SKMatrix matrix) => matrix.SkewX != 0 || matrix.SkewY != 0;
+
+    void NoteIndivisible(SKRect pixels)
+    {
+        if (offScreen > 0)
+            return;
+        pixels.Inflate(Bleed, Bleed);
+        changes.NoteIndivisible(SKRect.Intersect(pixels, state.ClipBounds));
+    }
+
+    void NoteSmoothed(SKRect pixels)
+    {
+        if (offScreen == 0)
+            changes.NoteSmoothed(SKRect.Intersect(pixels, state.ClipBounds));
     }
 
     static ulong Sampled(SKSamplingOptions sampling) =>
