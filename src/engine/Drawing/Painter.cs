@@ -119,8 +119,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         Canvas.SetMatrix(Matrix);
         Canvas.DrawRoundRect(rectangle, cornerRadius, cornerRadius, brush);
         Note(Stroke.Rectangle, rectangle, brush, extra: BitConverter.SingleToUInt32Bits(cornerRadius));
-        if (brush.IsAntialias || IsTurned(Matrix))
-            NoteIndivisible(Matrix.MapRect(rectangle));
+        NoteCuts(Matrix, rectangle, edged: brush.IsAntialias, smoothed: false);
     }
 
     internal void DrawImage(in SKMatrix matrix, SKImage image, SKRect target, SKSamplingOptions sampling, SKPaint brush)
@@ -128,10 +127,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         Canvas.SetMatrix(matrix);
         Canvas.DrawImage(image, target, sampling, brush);
         Note(Stroke.Image, target, brush, image.UniqueId, Sampled(sampling));
-        if (IsTurned(matrix))
-            NoteIndivisible(matrix.MapRect(target));
-        else if (sampling.Filter != SKFilterMode.Nearest || sampling.UseCubic)
-            NoteSmoothed(matrix.MapRect(target));
+        NoteCuts(matrix, target, edged: false, smoothed: sampling.Filter != SKFilterMode.Nearest || sampling.UseCubic);
     }
 
     /// <summary>A sliced image, drawn with its units made the raster's pixels by a shift and a scale.</summary>
@@ -152,10 +148,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         var print = new Fingerprint(image.UniqueId);
         print.Add(SKRect.Create(middle.Left, middle.Top, middle.Width, middle.Height));
         Note(Stroke.Sliced, target, brush, print.Value);
-        if (IsTurned(Canvas.TotalMatrix))
-            NoteIndivisible(Canvas.TotalMatrix.MapRect(target));
-        else
-            NoteSmoothed(Canvas.TotalMatrix.MapRect(target));
+        NoteCuts(Canvas.TotalMatrix, target, edged: false, smoothed: true);
     }
 
     internal void DrawText(in SKMatrix matrix, SKTextBlob glyphs, float x, float y, SKPaint brush)
@@ -276,19 +269,22 @@ public sealed class Painter(bool realTime = false) : IDisposable
         changes.Note(SKRect.Intersect(pixels, state.ClipBounds), print.Value);
     }
 
-    static bool IsTurned(in SKMatrix matrix) => matrix.SkewX != 0 || matrix.SkewY != 0;
-
-    void NoteIndivisible(SKRect pixels)
+    /// <summary>
+    /// Tells the changes which cuts of a clip would alter the stroke just drawn: any cut of one filled from its edges
+    /// (a turned one, or one with antialiased edges), and a cut from the left of a smoothed one.
+    /// </summary>
+    void NoteCuts(in SKMatrix matrix, SKRect reach, bool edged, bool smoothed)
     {
         if (offScreen > 0)
             return;
-        pixels.Inflate(Bleed, Bleed);
-        changes.NoteIndivisible(SKRect.Intersect(pixels, state.ClipBounds));
-    }
 
-    void NoteSmoothed(SKRect pixels)
-    {
-        if (offScreen == 0)
+        var pixels = matrix.MapRect(reach);
+        if (edged || matrix.SkewX != 0 || matrix.SkewY != 0)
+        {
+            pixels.Inflate(Bleed, Bleed);
+            changes.NoteIndivisible(SKRect.Intersect(pixels, state.ClipBounds));
+        }
+        else if (smoothed)
             changes.NoteSmoothed(SKRect.Intersect(pixels, state.ClipBounds));
     }
 
