@@ -508,7 +508,7 @@ public sealed partial class KillTests : IDisposable
             Number("levelTries", -1),
             saved(Unconfirmed)?.Split('\n').Length ?? 0,
             prizes,
-            Raw(DailyBonusAlert.OwedChestKey) != "",
+            Raw(OwedChest.Key) != "",
             int.Parse(saved(ProgressKey) ?? "0", CultureInfo.InvariantCulture) + 1
         );
     }

@@ -104,8 +104,8 @@ public sealed class DailyChestTests : IDisposable
             game.Tap("Open for coins").WaitUntil(() => game.Find<ChestContentDialog>() is null);
             game.Tap("Close").WaitUntilGone<DailyBonusAlert>();
             Assert.Equal(
-                (DailyBonusAlert.PaidWithCoins, false, true),
-                (DailyBonusAlert.OwedChest, IsDailyChestAvailable(), DailyBonusAlert.HasChest)
+                (ChestPayment.Coins, false, true),
+                (OwedChest.PaidWith, IsDailyChestAvailable(), OwedChest.AnyToOpen)
             );
         }
 
@@ -114,10 +114,10 @@ public sealed class DailyChestTests : IDisposable
             var coins = CurrentBalance;
             var alert = Open(game);
             OpenAChest(game);
-            Assert.Equal((1, null), (alert.OpenCount - 1, DailyBonusAlert.OwedChest));
+            Assert.Equal((1, null), (alert.OpenCount - 1, OwedChest.PaidWith));
             Assert.True(CurrentBalance > coins || Powerups.Any(type => GetPowerupBalance(type) > 0));
             Assert.False(game.CanReach(alert.ChestContentPrefab.BtnBuy));
-            Assert.False(DailyBonusAlert.HasChest);
+            Assert.False(OwedChest.AnyToOpen);
             Assert.StartsWith("21:59", TimeLeftUntilDailyChest());
         }
     }

@@ -45,7 +45,7 @@ public sealed class WaysOutTests : IDisposable
         long Powerups,
         bool FreePeriod,
         bool ChestToday,
-        string? OwedChest,
+        ChestPayment? OwedChest,
         int Unlocked,
         int EventStage,
         int Level,
@@ -65,7 +65,7 @@ public sealed class WaysOutTests : IDisposable
                     || CurrencyManager.AreDoubleCoinsActive()
                     || CurrencyManager.AreInfiniteLivesActive(),
                 CurrencyManager.IsDailyChestAvailable(),
-                DailyBonusAlert.OwedChest,
+                Marivel.Economy.OwedChest.PaidWith,
                 CurrencyManager.Powerups.Count(CurrencyManager.IsPowerupUnlocked),
                 game.App.Services.Find<EventManager>()?.CurrentStage ?? -1,
                 LevelManager.CurrentLevelNumber,

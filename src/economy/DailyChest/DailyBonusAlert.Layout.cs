@@ -4,7 +4,7 @@ public sealed partial class DailyBonusAlert
 {
     const int ChestCount = 3;
 
-    /// <summary>Open it only while it has a chest (<see cref="HasChest"/>); otherwise <see cref="DailyBonusInactive"/>.</summary>
+    /// <summary>Open it only while it has a chest (<see cref="OwedChest.AnyToOpen"/>); otherwise <see cref="DailyBonusInactive"/>.</summary>
     public static DailyBonusAlert Create() =>
         Build(
             "Daily Chest",

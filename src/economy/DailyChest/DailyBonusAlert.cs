@@ -4,19 +4,11 @@ namespace Marivel.Economy;
 
 /// <summary>
 /// The daily chest: several closed chests, one to open for a random prize, and then one more for coins or a video.
-/// The first chest opened starts the wait for tomorrow's. A chest paid for is saved as owed in the frame that pays,
-/// and stays owed until it is opened: a popup left before then, or a game closed or stopped, brings it back at the
-/// next visit, whatever the wait for tomorrow's.
+/// The first chest opened starts the wait for tomorrow's; a chest paid for is <see cref="OwedChest"/> until it opens.
 /// </summary>
 public sealed partial class DailyBonusAlert : Dialog
 {
     public const string FirstPrizeClaimedFlag = "FirstPrizeClaimed";
-
-    /// <summary>How the chest that is owed was paid for: <see cref="PaidWithCoins"/> or <see cref="PaidWithVideo"/>.</summary>
-    public const string OwedChestKey = "DailyBonusAlert.OwedChest";
-
-    public const string PaidWithCoins = "Coins";
-    public const string PaidWithVideo = "Video";
 
     const int UltraRareChance = 10;
 
@@ -26,7 +18,7 @@ public sealed partial class DailyBonusAlert : Dialog
     bool subscribed;
     bool ending;
     int openCount;
-    string? paidWith;
+    ChestPayment? paidWith;
 
     /// <summary>Another chest was asked for with coins that the player lacks.</summary>
     public event Action? CoinStoreOpened;
@@ -44,12 +36,6 @@ public sealed partial class DailyBonusAlert : Dialog
     public int Cost { get; } = 200;
 
     public int OpenCount => openCount;
-
-    /// <summary>How the chest that was paid for and is still to be opened was paid; null when none is owed.</summary>
-    public static string? OwedChest => StorageManager.LocalValue(OwedChestKey) as string;
-
-    /// <summary>Whether the popup has a chest to open: today's, or one paid for and not yet opened.</summary>
-    public static bool HasChest => OwedChest is not null || CurrencyManager.IsDailyChestAvailable();
 
     public override void CloseButtonTapped()
     {
@@ -74,14 +60,14 @@ public sealed partial class DailyBonusAlert : Dialog
         ultraRareAvailable = Chance.Range(0, 100) < UltraRareChance;
 
         // A chest owed from before is the second of its day, and the last this popup opens.
-        paidWith = OwedChest;
+        paidWith = OwedChest.PaidWith;
         if (paidWith is not null)
             openCount = 1;
         foreach (var chest in Shuffled())
         {
             chest.EventHandler += Reveal;
             chest.ChestOpened += () => EnableChests(false);
-            Fill(chest, paid: paidWith == PaidWithCoins);
+            Fill(chest, paid: paidWith == ChestPayment.Coins);
         }
         if (ultraRareAvailable)
             Log.Info("An ultra rare prize is available today");
@@ -121,7 +107,7 @@ public sealed partial class DailyBonusAlert : Dialog
 
         // The prize and the end of what was owed are saved together.
         if (paidWith is not null)
-            StorageManager.SetLocalValue(OwedChestKey, null);
+            OwedChest.Opened();
         else if (CurrencyManager.IsDailyChestAvailable())
             CurrencyManager.StartDailyChestCountDown();
         paidWith = null;
@@ -190,8 +176,8 @@ public sealed partial class DailyBonusAlert : Dialog
             CurrencyManager.SpendCurrency(Cost, publishNow: false, LedgerReason.DailyChestPaid);
             AnalyticsManager.LogSpentCredits("DB", Cost);
         }
-        paidWith = ad ? PaidWithVideo : PaidWithCoins;
-        StorageManager.SetLocalValue(OwedChestKey, paidWith);
+        paidWith = ad ? ChestPayment.Video : ChestPayment.Coins;
+        OwedChest.Owe(paidWith.Value);
         ChestContentPrefab.Node.Hidden();
         ChestContentPrefab.ClearPrizes();
         selected = false;

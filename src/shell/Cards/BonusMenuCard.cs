@@ -59,7 +59,7 @@ public sealed partial class BonusMenuCard : MainMenuCard
 
     public void UpdateChestCard()
     {
-        if (DailyBonusAlert.HasChest)
+        if (OwedChest.AnyToOpen)
         {
             if (openComplete)
                 return;

@@ -22,7 +22,7 @@ public sealed partial class MainMenuScript
             Level = LevelNumber,
             Stars = CurrencyManager.GetStarBalance(),
             StarsEarned = GameAccessLayer.StarsEarned,
-            DailyChestAvailable = DailyBonusAlert.HasChest,
+            DailyChestAvailable = OwedChest.AnyToOpen,
             FirstRunShown = StorageManager.LocalFlag(FirstLevelTutorialDisplayed),
             DailyBonusShown = StorageManager.LocalFlag(ProgressFlags.DailyBonusTutorialDisplayed),
             EventShown = StorageManager.LocalFlag(ProgressFlags.EventTutorialDisplayed),

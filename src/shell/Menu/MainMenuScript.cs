@@ -110,7 +110,7 @@ public sealed partial class MainMenuScript : Component
     public void DailyChestSelected()
     {
         autoStartLevel = false;
-        if (!DailyBonusAlert.HasChest)
+        if (!OwedChest.AnyToOpen)
         {
             this.Open(DailyBonusInactive.Create());
             return;

@@ -53,7 +53,7 @@ sealed class DailyChestAlbum : IAlbum
     static Game Owe(Game game)
     {
         CurrencyManager.StartDailyChestCountDown();
-        StorageManager.SetLocalValue(DailyBonusAlert.OwedChestKey, DailyBonusAlert.PaidWithCoins);
+        OwedChest.Owe(ChestPayment.Coins);
         return game;
     }
 
