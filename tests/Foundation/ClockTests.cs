@@ -52,9 +52,8 @@ public sealed class ClockTests : IDisposable
     [InlineData("""{ "datetime": "soon" }""")]
     [InlineData("""{ "datetime": "2024-13-45T10:20:30" }""")]
     [InlineData("""{ "datetime": "9999-12-31T23:59:59" }""")]
-    [InlineData("""{ "datetime": "2027-03-07T23:00:00" }""")]
-    [InlineData("""{ "datetime": "2027-03-12T13:00:00" }""")]
-    public void Nonsense_and_a_time_far_from_the_devices_leave_it_running_as_it_was(string answer)
+    [InlineData("""{ "datetime": "1999-12-31T23:59:59" }""")]
+    public void Nonsense_leaves_it_running_as_it_was(string answer)
     {
         service.Answer = answer;
 
@@ -83,6 +82,20 @@ public sealed class ClockTests : IDisposable
 
         Assert.Equal(device.Time.GetLocalNow().DateTime, WorldTimeAPI.Now, Moment);
         Assert.Contains(device.Warnings, warning => warning.Contains("cannot be right", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(30)]
+    public void A_device_clock_days_wrong_gives_way_to_the_answer(int days)
+    {
+        var answer = device.Time.GetLocalNow().DateTime.AddDays(days);
+        service.Answer = $$"""{ "datetime": "{{answer:yyyy-MM-ddTHH:mm:ss}}" }""";
+
+        using var host = Start();
+        host.WaitUntil(() => WorldTimeAPI.Instance!.IsTimeLoaded, seconds: 2);
+
+        Assert.Equal(answer, WorldTimeAPI.Now, Moment);
     }
 
     [Fact]

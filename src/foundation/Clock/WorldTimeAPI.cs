@@ -24,13 +24,6 @@ public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
 
     static readonly DateTime Latest = new(2200, 1, 1);
 
-    /// <summary>
-    /// How far an answer may be from the device's clock. Each tells the time of its own zone, and no two zones are more
-    /// than 26 hours apart; two days leave room for a device clock a few hours wrong. An answer further off is more
-    /// likely wrong than the device, and taking it would make every timer stamped by it wait for the difference.
-    /// </summary>
-    static readonly TimeSpan MostDrift = TimeSpan.FromDays(2);
-
     DateTime currentDateTime;
     long readAt;
 
@@ -104,9 +97,6 @@ public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
         return null;
     }
 
-    static bool Believable(DateTime answer) =>
-        InYears(answer) && (!InYears(DeviceTime) || (answer - DeviceTime).Duration() <= MostDrift);
-
     static bool InYears(DateTime time) => time >= Earliest && time < Latest;
 
     static DateTime Within(DateTime time) =>
@@ -141,9 +131,10 @@ public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
             Log.Warning("The time service's answer holds no date and time of day.");
             return;
         }
-        if (!Believable(time))
+        // However far it is from the device's clock: a device clock that is wrong is what the answer is for.
+        if (!InYears(time))
         {
-            Log.Warning($"The time service's answer {time:O} cannot be right beside the device's {DeviceTime:O}.");
+            Log.Warning($"The time service's answer {time:O} cannot be right.");
             return;
         }
 
