@@ -41,10 +41,13 @@ public static class Api
     /// <summary>Mails a link that sets a new password. Answers alike whether or not the account exists.</summary>
     public static ApiCall<RecoveryRequest, Nothing> SendRecoveryEmail { get; } = new("/api/recovery", Access.SignIn);
 
-    /// <summary>The player's id and display name.</summary>
+    /// <summary>The player's id, display name and own name.</summary>
     public static ApiCall<Nothing, Profile> GetProfile { get; } = new("/api/profile", Access.Player);
 
-    /// <summary>Names the player, unless another has the name: <see cref="ErrorCode.UsernameNotAvailable"/>.</summary>
+    /// <summary>
+    /// Names the player, unless another has the display name: <see cref="ErrorCode.UsernameNotAvailable"/>. The
+    /// player's own name, when one is sent, is kept for the player's other devices.
+    /// </summary>
     public static ApiCall<DisplayNameChange, Profile> UpdateDisplayName { get; } =
         new("/api/profile/display-name", Access.Player);
 

@@ -124,6 +124,35 @@ public sealed class TwoDeviceTests : CloudTest
         Assert.Equal(("2", "9 / 20"), (level.LevelNumberLabel.Text, bonus.StarCountLabel.Text));
     }
 
+    [Fact]
+    public void The_name_typed_at_registration_is_the_player_s_on_every_device_until_renamed()
+    {
+        using (var game = Cloud.Boot(Laptop))
+        {
+            PlayerManager.CreateGuestProfile();
+            PlayerManager.RegisterEmailAccount("Ann Diver", Email, Password);
+            Cloud.Synchronized(game).WaitUntil(() => NamesTaken(Laptop) == 1);
+        }
+
+        for (var restart = 0; restart < 2; restart++)
+            using (Restart(Laptop))
+                Assert.Equal("Ann Diver", PlayerManager.GetPlayerName());
+
+        using (var second = SignIn(Tablet))
+        {
+            Assert.Equal("Ann Diver", PlayerManager.GetPlayerName());
+            PlayerManager.UpdatePlayerName("Ann Reef");
+            PlayFabManager.UpdatePlayerName();
+            second.WaitUntil(() => NamesTaken(Tablet) == 1);
+        }
+
+        using (Restart(Laptop))
+            Assert.Equal("Ann Reef", PlayerManager.GetPlayerName());
+    }
+
+    static int NamesTaken(Device device) =>
+        device.Log.Count(line => line.Text == "Successfully updated the user's display name.");
+
     Game PlayAsGuestAndRegister()
     {
         var game = Cloud.Boot(Laptop);

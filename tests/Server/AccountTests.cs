@@ -264,6 +264,21 @@ public class AccountTests
     }
 
     [Fact]
+    public async Task ThePlayersOwnNameIsKeptWholeBesideTheDisplayNameMadeFromIt()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = await server.RegisterAsync();
+        Assert.Equal("", (await ann.Send(Api.GetProfile).Succeeds()).PlayerName);
+
+        await ann.Send(Api.UpdateDisplayName, new("482-Ann D", "Ann Diver")).Succeeds();
+        await ann.Send(Api.UpdateDisplayName, new("17-Ann D")).Succeeds();
+        foreach (var name in new[] { "", "two\nlines", new string('a', DisplayNameChange.MaxPlayerNameLength + 1) })
+            await ann.Send(Api.UpdateDisplayName, new("9-Ann", name)).Fails(ErrorCode.InvalidRequest);
+
+        Assert.Equal(new Profile(ann.Id, "17-Ann D", "Ann Diver"), await ann.Send(Api.GetProfile).Succeeds());
+    }
+
+    [Fact]
     public async Task ANewSessionEndsThePlayersOldestBeyondTheLatestTwenty()
     {
         await using var server = await TestServer.StartAsync();
@@ -293,7 +308,7 @@ public class AccountTests
         await ann.AddStatistic(StatisticNames.Level, 3);
         await bob.AddCoins(7);
 
-        await ann.Send(Api.UpdateDisplayName, new("482-Ann L")).Succeeds();
+        await ann.Send(Api.UpdateDisplayName, new("482-Ann L", "Ann Lee")).Succeeds();
         var deviceKey = await server.RememberDeviceAsync();
 
         await ann.Send(Api.DeleteUser).Succeeds();
@@ -304,7 +319,7 @@ public class AccountTests
         await server.LoginAsync().Fails(ErrorCode.InvalidCredentials);
         await server.LoginWithKeyAsync(deviceKey).Fails(ErrorCode.InvalidCredentials);
         Assert.All(
-            [ann.Id, "ann@example.com", "482-Ann L"],
+            [ann.Id, "ann@example.com", "482-Ann L", "Ann Lee"],
             trace => Assert.DoesNotContain(trace, stored, StringComparison.Ordinal)
         );
         Assert.Contains(bob.Id, stored, StringComparison.Ordinal);

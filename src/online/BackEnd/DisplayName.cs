@@ -25,16 +25,35 @@ sealed class DisplayName(Session session, Component owner)
     public static string PlayerNameIn(string displayName) =>
         displayName.Split('-') is [_, var name, ..] ? name : displayName;
 
-    /// <summary>Names the player after the account or, when the account has no name yet, the other way round.</summary>
-    public void Adopt(string displayName, string email)
+    /// <summary>
+    /// Names the player after the account, or, when the account has no name yet, the account after the player. An
+    /// account from before accounts kept the player's own name is given it by the device whose name its display name
+    /// was made from.
+    /// </summary>
+    public void Adopt(Profile profile, string email)
     {
-        if (displayName.Length > 0)
+        if (profile.PlayerName.Length > 0)
         {
-            PlayerManager.UpdatePlayerName(PlayerNameIn(displayName));
+            PlayerManager.UpdatePlayerName(profile.PlayerName);
+            if (profile.DisplayName.Length == 0)
+                Populate();
             return;
         }
 
         var name = PlayerManager.GetPlayerName();
+        if (profile.DisplayName.Length > 0)
+        {
+            if (PlayerNameIn(Compose(0, name)) == PlayerNameIn(profile.DisplayName))
+                session.Send(
+                    Api.UpdateDisplayName,
+                    new(profile.DisplayName, KeptName(name)),
+                    Replies.OrLog<Profile>(_ => { }, "Error updating the player's display name.")
+                );
+            else
+                PlayerManager.UpdatePlayerName(PlayerNameIn(profile.DisplayName));
+            return;
+        }
+
         if (name.Length == 0 || name.StartsWith(PlayerManager.GuestName, StringComparison.Ordinal))
             PlayerManager.UpdatePlayerName(email.Split('@')[0]);
         Populate();
@@ -54,9 +73,12 @@ sealed class DisplayName(Session session, Component owner)
         if (session.IsReady && name.Length > 0)
         {
             var displayName = Compose((int)Chance.Between(0, HighestNumber), name);
-            session.Send(Api.UpdateDisplayName, new(displayName), reply => Answered(reply, attempt));
+            session.Send(Api.UpdateDisplayName, new(displayName, KeptName(name)), reply => Answered(reply, attempt));
         }
     }
+
+    // A name too long for the account, such as a long e-mail address's, stays on this device alone.
+    static string? KeptName(string name) => name.Length <= DisplayNameChange.MaxPlayerNameLength ? name : null;
 
     void Answered(Reply<Profile> reply, int attempt)
     {

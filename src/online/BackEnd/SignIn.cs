@@ -150,7 +150,7 @@ sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, Accoun
 
         void ProfileFetched(Profile profile)
         {
-            displayName.Adopt(profile.DisplayName, email);
+            displayName.Adopt(profile, email);
             HandleLoginSuccess(login);
         }
     }
@@ -183,6 +183,7 @@ sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, Accoun
         queue.Append(QueuedAction.NotifySynchronized);
         queue.LaunchNextAction();
         data.RetrieveTitleData();
+        displayName.Populate();
     }
 
     void Open(Login login)

@@ -10,6 +10,8 @@ static class Players
 {
     const int IdLength = 16;
 
+    const string PlayerNameKey = "name";
+
     public static Player CreateWithEmail(SqliteConnection db, string email, string passwordHash) =>
         Create(db, email, passwordHash, socialTokenHash: null);
 
@@ -40,23 +42,30 @@ static class Players
             "SELECT display_name FROM players WHERE id = @Id",
             new { player.Id }
         );
-        return new(player.Id, name ?? "");
+        return new(player.Id, name ?? "", PlayerData.Profile.Get(player, PlayerNameKey) ?? "");
     }
 
     public static Profile Rename(Player player, DisplayNameChange change)
     {
         var name = change.DisplayName;
-        if (string.IsNullOrWhiteSpace(name) || name.Length > DisplayNameChange.MaxLength || name.Any(char.IsControl))
-            throw RefusalException.Invalid(
-                $"A display name has 1 to {DisplayNameChange.MaxLength} visible characters."
-            );
+        CheckName(name, DisplayNameChange.MaxLength, "A display name");
+        if (change.PlayerName is { } playerName)
+            CheckName(playerName, DisplayNameChange.MaxPlayerNameLength, "A player's name");
 
         var holder = Find(player.Db, "SELECT id FROM players WHERE display_name = @value", name);
         if (holder is not null && holder != player)
             throw new RefusalException(ErrorCode.UsernameNotAvailable, "That name is taken.");
 
         player.Db.Execute("UPDATE players SET display_name = @name WHERE id = @Id", new { name, player.Id });
-        return new(player.Id, name);
+        if (change.PlayerName is not null)
+            PlayerData.Profile.Set(player, PlayerNameKey, change.PlayerName);
+        return ProfileOf(player);
+    }
+
+    static void CheckName(string name, int longest, string what)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.Length > longest || name.Any(char.IsControl))
+            throw RefusalException.Invalid($"{what} has 1 to {longest} visible characters.");
     }
 
     public static void Delete(Player player) =>

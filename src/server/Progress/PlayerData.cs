@@ -12,6 +12,9 @@ sealed class PlayerData(string kind)
     /// <summary>What the game removes as it collects it.</summary>
     public static PlayerData User { get; } = new("user");
 
+    /// <summary>What the player calls themselves, which only they are shown.</summary>
+    public static PlayerData Profile { get; } = new("profile");
+
     public StoredData All(Player player) =>
         new(
             player
