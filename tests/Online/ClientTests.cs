@@ -21,10 +21,11 @@ public sealed class ClientTests : CloudTest
     }
 
     [Fact]
-    public void What_was_played_while_signed_out_goes_up_at_the_next_login()
+    public void What_the_guest_played_after_a_sign_out_stays_the_guest_s_through_a_refused_login()
     {
         using (var game = Registered())
         {
+            AddCurrency(70, publishNow: true);
             PlayerManager.Logout();
             AddCurrency(40, publishNow: true);
             SpendCurrency(15, publishNow: false);
@@ -32,13 +33,17 @@ public sealed class ClientTests : CloudTest
             game.WaitUntil(() => PlayFabManager.CurrentState == PlayFabManager.State.Failed);
             PlayFabManager.LoginEmailAccount(Email, Password);
             Cloud.Synchronized(game);
+            Assert.Equal(70, CurrentBalance);
+
+            PlayerManager.Logout();
+            Assert.Equal(25, CurrentBalance);
         }
 
         using var second = Cloud.Boot(Tablet);
         PlayerManager.CreateGuestProfile();
         PlayerManager.LoginWithEmail(Email, Password);
         Cloud.Synchronized(second);
-        Assert.Equal(25, CurrentBalance);
+        Assert.Equal(70, CurrentBalance);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class StoredSignInTests : CloudTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task A_sign_in_that_the_account_no_longer_takes_signs_out_tells_why_once_and_keeps_all_that_was_played(
+    public async Task A_sign_in_that_the_account_no_longer_takes_signs_out_tells_why_once_and_keeps_the_account_s_for_it(
         bool keptByAnEarlierVersion
     )
     {
@@ -76,7 +76,7 @@ public sealed class StoredSignInTests : CloudTest
             game.WaitForText("Signed out");
             Assert.Contains($"This computer was signed out of {Email}, as {PlayerManager.RefusedSignIn}", game.Texts());
             Assert.Equal(PlayerManager.AccountType.Guest, PlayerManager.GetAccountType());
-            Assert.Equal(30, CurrentBalance);
+            Assert.Equal(0, CurrentBalance);
             Assert.Null(Kept(Laptop, DeviceKey) ?? Kept(Laptop, StoredPassword));
 
             game.Tap("Sign in").WaitForText("Save Progress");
@@ -86,6 +86,8 @@ public sealed class StoredSignInTests : CloudTest
         {
             game.Advance(2);
             Assert.DoesNotContain("Signed out", game.Texts());
+            PlayerManager.LoginWithEmail(Email, Password);
+            Cloud.Synchronized(game);
             Assert.Equal(30, CurrentBalance);
         }
     }

@@ -239,6 +239,43 @@ public static class CurrencyManager
             );
     }
 
+    /// <summary>
+    /// Where what the player holds is saved: the balances, lives and their periods, double coins, the free periods of
+    /// powerups, the unlocks and the choice before a level. The daily chest, the weekly event and the special offer
+    /// are the device's.
+    /// </summary>
+    internal static IEnumerable<string> HeldKeys =>
+        [
+            Balance.Coins.Key,
+            Balance.Stars.Key,
+            .. Lives.SavedKeys,
+            DoubleCoinsEndKey,
+            CurrencyUnlockedKey,
+            .. Powerups.SelectMany<PowerupType, string>(type =>
+                [Balance.Of(type).Key, UnlockedKey(type), SelectedKey(type), FreePowerups.ExpirationKey(type)]
+            ),
+        ];
+
+    /// <summary>What the player holds in the ledger, for the device to set aside when another player takes it.</summary>
+    public static IHeld Held { get; } = new HeldSettings("Ledger", HeldKeys, AnnounceHoldings);
+
+    /// <summary>Shows the balances again, after the device was given to another player.</summary>
+    static void AnnounceHoldings()
+    {
+        FreePowerups.Current.Forget();
+        foreach (
+            var notification in (string[])
+                [
+                    BalanceUpdatedNotification,
+                    StarBalanceUpdatedNotification,
+                    PowerupBalanceUpdatedNotification,
+                    LifeBalanceUpdatedNotification,
+                    CurrencyUnlockedNotification,
+                ]
+        )
+            NotificationManager.PostNotification(null, notification);
+    }
+
     static string UnlockedKey(PowerupType type) => $"{type}Unlocked";
 
     static string SelectedKey(PowerupType type) => $"CurrencyManager.{type}.Selected";

@@ -43,5 +43,7 @@ sealed class FreePowerups
         return TimeLeftText.Hours(left);
     }
 
-    static string ExpirationKey(PowerupType type) => $"{type}Expiration";
+    public void Forget() => free.Clear();
+
+    internal static string ExpirationKey(PowerupType type) => $"{type}Expiration";
 }

@@ -12,6 +12,9 @@ static class Lives
     // Misspelt in players' saves; renaming it would lose their infinite lives.
     const string InfiniteEndKey = "lifeBalanceInifinityEnd";
 
+    /// <summary>Where the lives and their periods are saved.</summary>
+    public static string[] SavedKeys { get; } = [BalanceKey, RechargeStartKey, InfiniteEndKey];
+
     static readonly TimeSpan RechargePeriod = TimeSpan.FromMinutes(30);
 
     static TimeSpan? InfiniteTimeLeft => Saved.TimeUntilStamp(InfiniteEndKey);

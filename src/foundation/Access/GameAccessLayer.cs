@@ -3,7 +3,7 @@ namespace Marivel.Foundation;
 /// <summary>What the menu and the level scene hand each other: the level to play, and the stars it earned.</summary>
 public static class GameAccessLayer
 {
-    const string StarsEarnedKey = "GameAccessLayer.StarsEarned";
+    internal const string StarsEarnedKey = "GameAccessLayer.StarsEarned";
 
     /// <summary>The stars of the last cleared level that have not been added to the star balance yet.</summary>
     public static int StarsEarned => Preferences.Current.GetInt(StarsEarnedKey);

@@ -101,10 +101,13 @@ public static class StatisticsAccessLayer
     static void StoreLevel(int level) =>
         StorageManager.StatisticsObject[LevelName] = level.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Tells the screens that the level may have changed.</summary>
+    public static void Announce() => Shared.PlayerLevelUpdated?.Invoke();
+
     static void SaveAndAnnounce()
     {
         StorageManager.StatisticsUpdated();
-        Shared.PlayerLevelUpdated?.Invoke();
+        Announce();
     }
 
     sealed class Listeners

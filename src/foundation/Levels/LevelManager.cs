@@ -105,7 +105,19 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
     /// <summary>Jumps to a level number, granting what the levels before it would have. Any other number is ignored.</summary>
     public static void UpdateCurrentProgressionLevel(int level) => SharedManager?.JumpTo(level);
 
-    protected override void OnInstalled()
+    /// <summary>Where the progression stands, saved as the preferences have it.</summary>
+    internal static string[] SavedKeys { get; } = [ProgressLevelKey, CurrentWorldKey, CurrentLevelKey];
+
+    /// <summary>Reads the progression from the save again, after it was replaced.</summary>
+    public static void Reload()
+    {
+        SharedManager?.Load();
+        GameAccessLayer.UpdateCurrentLevel(GetCurrentLevel());
+    }
+
+    protected override void OnInstalled() => Load();
+
+    void Load()
     {
         var preferences = Preferences.Current;
 

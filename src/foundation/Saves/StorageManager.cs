@@ -24,6 +24,9 @@ public sealed class StorageManager : Manager<StorageManager>
     public static Map UnlocksObject => AppStateMap("unlocks");
     public static Map SessionsObject => AppStateMap("sessions");
 
+    /// <summary>What each player who has left the device holds, set aside by <see cref="Holdings"/>.</summary>
+    public static Map HoldingsObject => AppStateMap("holdings");
+
     static Map? Flags => LocalValue(FlagsKey) as Map;
 
     public static bool IsReady() => SharedManager is not null;

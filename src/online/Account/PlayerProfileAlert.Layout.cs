@@ -120,7 +120,7 @@ public sealed partial class PlayerProfileAlert
         );
         parts.SignOutCheck.Holding(
             Pictures.Icon("Exit", 150),
-            Labels.Body("Sign out? Your progress stays on this computer, and signing in again brings it back.", 3),
+            Labels.Body("Sign out? Your progress stays with the account, and signing in again brings it back.", 3),
             Stack.Row(24, parts.SignOutCancel, parts.SignOutConfirm)
         );
         parts.CheckEnterPassword.Holding(

@@ -1,8 +1,8 @@
 namespace Marivel.Online;
 
 /// <summary>
-/// Tells the player that the account no longer takes this computer's saved sign-in, and why. Everything played stays
-/// on the computer; the player may sign in again at once, or later from the account dialog.
+/// Tells the player that the account no longer takes this computer's saved sign-in, and why. What the account holds
+/// waits for it on the computer; the player may sign in again at once, or later from the account dialog.
 /// </summary>
 public sealed class SignedOutAlert : Dialog
 {
@@ -17,7 +17,7 @@ public sealed class SignedOutAlert : Dialog
             {
                 panel.Add(Labels.Body($"This computer was signed out of {email}, as {why}", lines: 4));
                 panel.Add(
-                    Labels.Body("Your progress stays on this computer. Sign in to carry on with the account.", lines: 3)
+                    Labels.Body("Your progress is kept for the account. Sign in again to carry on with it.", lines: 3)
                 );
                 var alert = new SignedOutAlert();
                 panel.AddAction(Buttons.Go("Sign in")).Tapped += alert.SignInSelected;

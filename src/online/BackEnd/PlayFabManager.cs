@@ -86,6 +86,13 @@ public sealed partial class PlayFabManager : Manager<PlayFabManager>
     /// </summary>
     public static void Logout(string? deviceKey = null) => SharedManager?.session.SignOut(deviceKey);
 
+    /// <summary>Sets aside what the account that signed out holds on the device, and gives the guest their own.</summary>
+    public static void LeaveAccount()
+    {
+        if (SharedManager is not null)
+            AccountSync.LeavePlayer();
+    }
+
     /// <summary>Gives the account a display name made from the player's name.</summary>
     public static void UpdatePlayerName() => SharedManager?.displayName.Populate();
 
@@ -118,7 +125,11 @@ public sealed partial class PlayFabManager : Manager<PlayFabManager>
 
     public static void RetrieveWeeklyLeaderboard() => SharedManager?.weekly.RetrieveLeaderboard();
 
-    protected override void OnInstalled() => weekly.LoadPackagedPrizeTable();
+    protected override void OnInstalled()
+    {
+        weekly.LoadPackagedPrizeTable();
+        Holdings.Declare(sync);
+    }
 
     void Dispatch(Action action)
     {

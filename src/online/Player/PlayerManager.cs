@@ -148,8 +148,8 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     public static void SignedOutTold() => Preferences.Current.DeleteKey(SignedOutBecauseKey);
 
     /// <summary>
-    /// What this device kept to sign in no longer works. The player becomes a guest who keeps everything on the
-    /// computer, the name and the e-mail address too, and is told why once.
+    /// What this device kept to sign in no longer works. The player becomes a guest who keeps the name and the e-mail
+    /// address, and is told why once; what the account holds waits for it, as after a sign-out.
     /// </summary>
     /// <param name="why">What happened, as the end of a sentence.</param>
     internal static void StoredSignInRefused(string why)
@@ -160,6 +160,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
         Log.Warning($"Signed out of the e-mail account, as {why}");
         Preferences.Current.SetString(SignedOutBecauseKey, why);
         PlayFabManager.Logout();
+        PlayFabManager.LeaveAccount();
         ForgetStoredSignIn();
         manager.Become(AccountType.Guest, State.Guest);
     }
@@ -173,7 +174,10 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
             done(false);
     }
 
-    /// <summary>Makes the player a guest, who keeps the name and the progress.</summary>
+    /// <summary>
+    /// Makes the player a guest, who keeps the name. What the account holds stays with it: the guest plays with their
+    /// own holdings, as a new player the first time.
+    /// </summary>
     public static void Logout()
     {
         if (SharedManager is not { } manager)
@@ -182,6 +186,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
         if (manager.type == AccountType.Facebook)
             LogoutOfFacebook();
         PlayFabManager.Logout(Secrets.Read(DeviceKeyKey));
+        PlayFabManager.LeaveAccount();
         ForgetStoredSignIn();
         manager.Become(AccountType.Guest, State.Guest);
     }

@@ -1,12 +1,19 @@
 using System.Collections.ObjectModel;
+using Amounts = System.Collections.Generic.Dictionary<string, int>;
+using Map = System.Collections.Generic.Dictionary<string, object>;
 using QueuedAction = Marivel.Online.PlayFabManager.Action;
 
 namespace Marivel.Online;
 
-/// <summary>Decides when the statistics and the inventory are uploaded and fetched.</summary>
-sealed class AccountSync
+/// <summary>
+/// Decides when the statistics and the inventory are uploaded and fetched. The amounts that wait belong to the player
+/// who earned or spent them, and are set aside with the rest of what they hold when another takes the device.
+/// </summary>
+sealed class AccountSync : IHeld
 {
     const string PlayerKey = "PlayerId";
+    const string CurrenciesMember = "Currencies";
+    const string StatisticsMember = "Statistics";
 
     readonly Session session;
 
@@ -22,16 +29,48 @@ sealed class AccountSync
     public InventorySync Inventory { get; }
     public bool IsLoggedIn => session.IsLoggedIn;
 
-    /// <summary>Another account's versions say nothing about this one's, so all of it will be fetched.</summary>
+    public string Name => "Pending";
+
+    /// <summary>
+    /// Gives the device to the account. Unless it is the first the device has ever had, which takes over what the guest
+    /// played, the guest's holdings or another account's are set aside, and the account takes up its own. Another
+    /// account's versions say nothing about this one's, so all of it will be fetched.
+    /// </summary>
     public void ServePlayer(string playerId)
     {
-        if (StorageManager.PlayfabObject.GetValueOrDefault(PlayerKey) as string == playerId)
+        var served = StorageManager.PlayfabObject.GetValueOrDefault(PlayerKey) as string;
+        if (served == playerId)
             return;
 
+        if (served is not null || StatisticsAccessLayer.HasSynchronized || ILedger.Current is { HasSynchronized: true })
+            Holdings.Change(leaving: served ?? Holdings.Guest, coming: playerId);
         Statistics.Pending.ForgetVersion();
         Inventory.Pending.ForgetVersion();
         StorageManager.PlayfabObject[PlayerKey] = playerId;
         StorageManager.AppStateUpdated();
+    }
+
+    /// <summary>The account has signed out: what it holds is set aside for it, and the guest takes up their own.</summary>
+    public static void LeavePlayer()
+    {
+        if (StorageManager.PlayfabObject.GetValueOrDefault(PlayerKey) is not string served)
+            return;
+
+        StorageManager.PlayfabObject.Remove(PlayerKey);
+        Holdings.Change(leaving: served, coming: Holdings.Guest);
+    }
+
+    public Map SetAside() =>
+        new()
+        {
+            [CurrenciesMember] = new Amounts(Inventory.Pending.Waiting),
+            [StatisticsMember] = new Amounts(Statistics.Pending.Waiting),
+        };
+
+    public void TakeUp(Map? held)
+    {
+        Inventory.Pending.Replace(held?.GetValueOrDefault(CurrenciesMember) as Amounts);
+        Statistics.Pending.Replace(held?.GetValueOrDefault(StatisticsMember) as Amounts);
     }
 
     /// <summary>Gives an account that was just made what the device has.</summary>

@@ -48,6 +48,15 @@ sealed class PendingAmounts(string key, string versionKey, Session session)
 
     public void Clear() => Forget(key);
 
+    /// <summary>Makes these the amounts that wait, in place of any that did.</summary>
+    public void Replace(IReadOnlyDictionary<string, int>? amounts)
+    {
+        if (amounts is { Count: > 0 })
+            Save(key, new Amounts(amounts));
+        else
+            Clear();
+    }
+
     /// <summary>Turns all that waits into the unconfirmed upload.</summary>
     public void BeginUpload()
     {

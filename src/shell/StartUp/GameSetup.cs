@@ -82,6 +82,8 @@ public static class GameSetup
         app.Services.Provide<ICurrencyAccount>(account);
         app.Services.Provide<ILedger>(ledger);
         app.Services.Provide<IProductCatalogue>(ledger);
+        Holdings.Declare(new ProgressHoldings());
+        Holdings.Declare(CurrencyManager.Held);
 
         app.Root.Add(new PlayFabManager());
         app.Root.Add(new PlayerManager());

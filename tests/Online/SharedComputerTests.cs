@@ -1,0 +1,120 @@
+using Marivel.Foundation;
+using Marivel.Harness;
+using Marivel.Online;
+using static Marivel.Board.PowerupType;
+using static Marivel.Economy.CurrencyManager;
+
+namespace Marivel.Tests.Online;
+
+/// <summary>Several players on one computer: each keeps their own, and nobody's play costs or gives another anything.</summary>
+public sealed class SharedComputerTests : CloudTest
+{
+    const string BobEmail = "bob@example.com";
+    const string CarlEmail = "carl@example.com";
+
+    static readonly Holding NewPlayer = new(0, 0, 0, 5, 0);
+
+    [Fact]
+    public void An_account_s_holdings_leave_with_it_and_what_the_guest_plays_reaches_no_account()
+    {
+        Registered(Tablet, "Bob Ray", BobEmail, coins: 200).Dispose();
+        var ann = Registered(Laptop, "Ann Lee", Email, coins: 1000);
+
+        // Out of reach of the server, Ann spends; then she signs out, and the laptop's guest begins afresh.
+        Cloud.Offline = true;
+        SpendCurrency(100, publishNow: true);
+        SpendLives(2);
+        ann.Step(5);
+        PlayerManager.Logout();
+        ann.Step(5);
+        Assert.Equal(NewPlayer, Holding.Of(ann));
+
+        AddCurrency(300, publishNow: true);
+        SpendCurrency(50, publishNow: true);
+        AddPowerups(Needle, 5, publishNow: true);
+        LevelManager.ProceedToNextLevel();
+        Cloud.Offline = false;
+        var guest = new Holding(250, 0, 5, 5, 1);
+        Assert.Equal(guest, Holding.Of(ann));
+
+        // Bob signs in on the laptop: it shows what his account holds, and his tablet agrees.
+        PlayerManager.LoginWithEmail(BobEmail, Password);
+        Cloud.Synchronized(ann);
+        var bob = new Holding(200, 0, 0, 5, 0);
+        Assert.Equal(bob, Holding.Of(ann));
+        ann.Dispose();
+        using (var tablet = Restart(Tablet))
+            Assert.Equal(bob, Holding.Of(tablet));
+
+        // The guest comes back to what they had, and Ann to hers, her spending offline included, on both devices.
+        using (var laptop = Restart(Laptop))
+        {
+            PlayerManager.Logout();
+            laptop.Step(2);
+            Assert.Equal(guest, Holding.Of(laptop));
+            PlayerManager.LoginWithEmail(Email, Password);
+            Cloud.Synchronized(laptop);
+            Assert.Equal(new Holding(900, 9, 0, 3, 1), Holding.Of(laptop));
+        }
+        using (var tablet = Restart(Tablet))
+        {
+            PlayerManager.Logout();
+            PlayerManager.LoginWithEmail(Email, Password);
+            Cloud.Synchronized(tablet);
+            Assert.Equal(new Holding(900, 9, 0, 5, 1), Holding.Of(tablet));
+        }
+    }
+
+    [Fact]
+    public void An_account_made_after_a_sign_out_holds_only_its_own_on_every_device()
+    {
+        using (var laptop = Registered(Laptop, "Ann Lee", Email, coins: 1000))
+        {
+            PlayerManager.Logout();
+            laptop.Step(2);
+            PlayerManager.RegisterEmailAccount("Carl Day", CarlEmail, Password);
+            Cloud.Synchronized(laptop);
+            AddCurrency(40, publishNow: true);
+            laptop.Step(5);
+            Assert.Equal(NewPlayer with { Coins = 40 }, Holding.Of(laptop));
+        }
+
+        using var tablet = Cloud.Boot(Tablet);
+        PlayerManager.CreateGuestProfile();
+        PlayerManager.LoginWithEmail(CarlEmail, Password);
+        Cloud.Synchronized(tablet);
+        Assert.Equal(NewPlayer with { Coins = 40 }, Holding.Of(tablet));
+    }
+
+    /// <summary>A guest who played a little, with these coins, registers an account of their own.</summary>
+    Game Registered(Device device, string name, string email, int coins)
+    {
+        var game = Cloud.Boot(device);
+        PlayerManager.CreateGuestProfile();
+        AddCurrency(coins, publishNow: true);
+        if (email == Email)
+        {
+            UpdateStarBalance(9);
+            LevelManager.ProceedToNextLevel();
+        }
+        PlayerManager.RegisterEmailAccount(name, email, Password);
+        return Cloud.Synchronized(game);
+    }
+
+    Game Restart(Device device) => Cloud.Synchronized(Cloud.Boot(device));
+
+    sealed record Holding(long Coins, long Stars, long Needles, long Lives, int Level)
+    {
+        public static Holding Of(Game game)
+        {
+            game.App.MakeCurrent();
+            return new(
+                CurrentBalance,
+                GetStarBalance(),
+                GetPowerupBalance(Needle),
+                CurrentLifeBalance,
+                StatisticsAccessLayer.GetLevel()
+            );
+        }
+    }
+}
