@@ -1,6 +1,7 @@
 using Marivel.Board;
 using Marivel.Gameplay;
 using Marivel.Harness;
+using SkiaSharp;
 
 namespace Marivel.Tests.Gameplay;
 
@@ -41,6 +42,35 @@ public sealed class TournamentTests
         Assert.Equal(score, tournament.Board.Score);
         Assert.Equal(2, tournament.PowerupQuantities[1]);
         Assert.Contains($"{score}", game.Texts());
+    }
+
+    [Fact]
+    public void Losing_the_focus_stops_the_clock_and_all_that_moves_until_the_focus_comes_back()
+    {
+        using var game = Levels.Boot();
+        var tournament = Open(game);
+        game.WaitUntil(() => tournament.TimeLeft == "02:59");
+
+        game.App.SetPaused(true);
+        var (clock, picture) = (tournament.TimeLeft, Picture(game));
+        game.Advance(2);
+        Assert.Equal(clock, tournament.TimeLeft);
+        Assert.Equal(picture, Picture(game));
+
+        game.App.SetPaused(false);
+        game.Advance(2);
+        Assert.Equal("02:57", tournament.TimeLeft);
+        Assert.NotEqual(picture, Picture(game));
+    }
+
+    static string Picture(Game game)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo((int)game.App.ScreenSize.X, (int)game.App.ScreenSize.Y));
+        game.Draw(surface.Canvas);
+        game.Draw(surface.Canvas);
+        using var image = surface.Snapshot();
+        using var pixels = image.PeekPixels();
+        return Convert.ToHexString(pixels.GetPixelSpan());
     }
 
     [Fact]

@@ -48,6 +48,8 @@ public sealed class App : IDisposable
 
     public bool IsLandscape => ScreenSize.X > ScreenSize.Y;
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether the player has turned to something else: another window has the focus, or none is shown.</summary>
     public bool IsPaused { get; private set; }
     public bool IsQuitting { get; private set; }
 
@@ -56,11 +58,14 @@ public sealed class App : IDisposable
     /// <summary>Points the managers' static entry points at this app, for this thread.</summary>
     public void MakeCurrent() => current = this;
 
-    /// <summary>Runs one frame. A component starts before the first phase that follows its creation.</summary>
+    /// <summary>
+    /// Runs one frame. A component starts before the first phase that follows its creation. A paused game's frame
+    /// takes no time: clocks, animations and timed waits stand still, while answers and input are still taken.
+    /// </summary>
     public void Step(double seconds)
     {
         MakeCurrent();
-        var fixedSteps = Clock.Advance(seconds);
+        var fixedSteps = Clock.Advance(IsPaused ? 0 : seconds);
 
         Guard(Scenes.LoadRequested);
         components.StartNew();

@@ -59,6 +59,9 @@ public class HeadlessHost : IDisposable
         App.Root.Children.LastOrDefault(node => node.Get<Canvas>() is not null && node.Layer == 0)
         ?? App.Root.Add(new Canvas()).Node;
 
+    /// <summary>The seconds that the frames run so far took, paused or not.</summary>
+    public double Elapsed { get; private set; }
+
     /// <summary>Runs frames at the app's target rate.</summary>
     public void Step(int frames = 1)
     {
@@ -69,6 +72,7 @@ public class HeadlessHost : IDisposable
 
             var seconds = 1.0 / App.TargetFrameRate;
             Device.Time.Advance(TimeSpan.FromSeconds(seconds));
+            Elapsed += seconds;
             App.Step(seconds);
             ThrowAnyFault();
             Stepped?.Invoke();

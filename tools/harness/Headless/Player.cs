@@ -44,8 +44,8 @@ public static class Player
     {
         public THost Advance(float seconds)
         {
-            var until = host.App.Clock.Seconds + seconds - 1e-4;
-            while (host.App.Clock.Seconds < until)
+            var until = host.Elapsed + seconds - 1e-4;
+            while (host.Elapsed < until)
                 host.Step();
             return host;
         }
@@ -57,8 +57,8 @@ public static class Player
         )
         {
             host.App.MakeCurrent();
-            for (var until = host.App.Clock.Seconds + seconds; !condition(); host.Step())
-                if (host.App.Clock.Seconds > until)
+            for (var until = host.Elapsed + seconds; !condition(); host.Step())
+                if (host.Elapsed > until)
                     throw new TimeoutException(
                         $"Waited {seconds} s for {what}. On screen: {string.Join(" | ", host.Texts())}"
                     );
