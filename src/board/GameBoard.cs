@@ -57,7 +57,8 @@ public sealed class GameBoard
             ShuffleBoard();
         }
 
-        CurrentState = LevelState.Active;
+        // A board that even the shuffle leaves without a move is blocked from the start, and ends as any other does.
+        CurrentState = PossibleMoveCount > 0 ? LevelState.Active : LevelState.Blocked;
     }
 
     /// <summary>
@@ -253,11 +254,11 @@ public sealed class GameBoard
     /// <summary>Rearranges the plain bubbles, without settling. The game is over when even that leaves no move.</summary>
     public PowerupMove ShuffleBoard() => Shuffle.Apply(this);
 
-    /// <summary>A continue: play goes on with exactly this many moves.</summary>
+    /// <summary>A continue: play goes on with exactly this many moves, or, with nothing to tap, from a blocked board.</summary>
     public void AddMoves(int count)
     {
         MovesLeft = count;
-        CurrentState = LevelState.Active;
+        CurrentState = PossibleMoveCount > 0 ? LevelState.Active : LevelState.Blocked;
     }
 
     public void EndGame() => CurrentState = LevelState.GameOver;

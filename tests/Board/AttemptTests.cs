@@ -24,6 +24,27 @@ public class AttemptTests
         Assert.Equal(state, board.CurrentState);
     }
 
+    /// <summary>Nothing to tap, whether from the start or after a continue, blocks the board, and the rescue ends it.</summary>
+    [Fact]
+    public void A_board_with_nothing_to_tap_is_blocked_and_the_free_shuffle_ends_it()
+    {
+        var lone = Boards.Draw("R");
+        Assert.Equal(LevelState.Blocked, lone.CurrentState);
+
+        var continued = Boards.Draw("R R G", Reds(5)).WithoutRefill();
+        continued.AddMoves(1);
+        continued.Tap(0, 0);
+        Assert.Equal(LevelState.OutOfMoves, continued.CurrentState);
+        continued.AddMoves(5);
+        Assert.Equal(LevelState.Blocked, continued.CurrentState);
+
+        foreach (var board in new[] { lone, continued })
+        {
+            board.ApplyPowerup(PowerupType.Shuffle, Cell.None);
+            Assert.Equal(LevelState.GameOver, board.CurrentState);
+        }
+    }
+
     [Fact]
     public void The_cleared_phase_pays_coins_and_earns_the_stars_that_were_foretold()
     {

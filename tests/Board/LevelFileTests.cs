@@ -75,6 +75,63 @@ public class LevelFileTests
     }
 
     [Theory]
+    [InlineData(
+        "........./........./........./........./....#..../........./........./........./.........",
+        ".........",
+        ".........",
+        false
+    )]
+    [InlineData("#########", "ppppppppp", ".........", false)]
+    [InlineData("#########", ">>>>>>>>>", "_________", false)]
+    [InlineData(
+        "#########",
+        "iiiiiiiii",
+        "rgrgrgrgr/grgrgrgrg/rgrgrgrgr/grgrgrgrg/rgrgrgrgr/grgrgrgrg/rgrgrgrgr/grgrgrgrg/rgrgrgrgr",
+        false
+    )]
+    [InlineData("#########", "iiiiiiiii", ".........", true)]
+    [InlineData(
+        "#########",
+        "iiiiiiiii",
+        "rgrg*grgr/grgrgrgrg/rgrgrgrgr/grgrgrgrg/rgrgrgrgr/grgrgrgrg/rgrgrgrgr/grgrgrgrg/rgrgrgrgr",
+        true
+    )]
+    [InlineData("#########", "pp.pp.pp.", ".........", true)]
+    public void A_board_that_could_never_offer_a_tap_is_refused(
+        string field,
+        string blockers,
+        string bubbles,
+        bool playable
+    )
+    {
+        // A picture is one row for all nine, or nine rows between slashes.
+        static string Rows(string picture) =>
+            string.Join(
+                ", ",
+                (picture.Contains('/') ? picture.Split('/') : [.. Enumerable.Repeat(picture, 9)]).Select(row =>
+                    $"\"{row}\""
+                )
+            );
+        var text = $$"""
+            {
+              "levelId": "Draft", "displayName": "Draft", "world": "Garden", "colorCount": 4,
+              "moveCount": [20, 20, 20, 20], "scores": [1000, 2000], "goals": [],
+              "field": [{{Rows(field)}}], "blockers": [{{Rows(blockers)}}], "bubbles": [{{Rows(bubbles)}}]
+            }
+            """;
+
+        var read = () => LevelFile.Read("draft.json", text, Boards.Legend);
+
+        if (playable)
+            Assert.NotNull(read());
+        else
+            Assert.StartsWith(
+                "draft.json: field offers nothing to tap",
+                Assert.Throws<LevelFormatException>(read).Message
+            );
+    }
+
+    [Theory]
     [InlineData("""{ "ab": { "blockerType": "Ice" } }""", "blockers.ab must be named by one character")]
     [InlineData(
         """{ "a": { "blockerType": "Ice", "blockerLevel": 0 } }""",

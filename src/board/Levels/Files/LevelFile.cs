@@ -19,6 +19,10 @@ public static class LevelFile
     ];
 
     static readonly string NoAllowance = $"must be at least 1, or {LevelDefinition.UnlimitedMoves} for no limit";
+    const string NothingToTap =
+        "offers nothing to tap and nothing that a shuffle could pair, whatever the draws: it needs a multiplier, a "
+        + "group, or two touching cells with loose bubbles (not held in ice nor under a solid blocker)";
+
     static readonly Dictionary<char, bool> FieldLegend = new() { ['#'] = true };
 
     /// <param name="fileName">Names the file in errors.</param>
@@ -60,6 +64,8 @@ public static class LevelFile
             RefuseTilesOnHoles(level, file);
         }
         RefuseBrokenWhales(level, file);
+        if (playable && !OpeningMoves.CanOffer(level))
+            throw file.Required("field").Fault(NothingToTap);
         return level;
     }
 
