@@ -17,7 +17,7 @@ namespace Marivel.Tests.Desktop;
 /// <summary>
 /// The real game killed again and again while a player buys and plays: coins for money, a powerup pack and a refill of
 /// lives for coins, the daily chest and one more bought for coins, and a level in the middle of a move, at its continue,
-/// at its failed end and in the cleared sequence of a win. MARIVEL_KILLS sets how many times (eight by default); the moments take turns.
+/// at its failed end, while its winning move is still shown and in the cleared sequence of a win. MARIVEL_KILLS sets how many times (eight by default); the moments take turns.
 /// </summary>
 public sealed partial class KillTests : IDisposable
 {
@@ -71,6 +71,7 @@ public sealed partial class KillTests : IDisposable
         ContinueOffered,
         ContinueBought,
         LevelFailed,
+        WinningMoveReplaying,
         LevelCleared,
     }
 
@@ -147,7 +148,7 @@ public sealed partial class KillTests : IDisposable
             // The level to be played is the one the player has come to, lost or won as the moment asks.
             File.WriteAllText(
                 installed.Content($"{LevelFile(ledger.Level)}.json"),
-                TwoMoveLevel(ledger.Level, won: moment == Moment.LevelCleared)
+                TwoMoveLevel(ledger.Level, won: moment is Moment.WinningMoveReplaying or Moment.LevelCleared)
             );
             var scene = ErrandOf(moment) switch
             {
@@ -220,7 +221,7 @@ public sealed partial class KillTests : IDisposable
                 (before.Coins - places.ContinueCost, before.Powerups, Math.Max(before.Lives - 1, 0)),
             ],
         };
-        if (moment == Moment.LevelCleared)
+        if (moment is Moment.WinningMoveReplaying or Moment.LevelCleared)
         {
             // The life that the level took comes back with the win; a level begun without one gives one.
             var kept = Math.Min(
@@ -232,7 +233,7 @@ public sealed partial class KillTests : IDisposable
                     && after.Lives == kept
                     && after.Coins >= before.Coins
                     && after.Powerups == before.Powerups,
-                $"A kill in the cleared sequence left level {after.Level}, {after.Lives} lives and {after.Coins} coins of level {before.Level}, {before.Lives} and {before.Coins} ({why})."
+                $"A kill after the winning move left level {after.Level}, {after.Lives} lives and {after.Coins} coins of level {before.Level}, {before.Lives} and {before.Coins} ({why})."
             );
             return;
         }
@@ -411,6 +412,14 @@ public sealed partial class KillTests : IDisposable
         {
             Persist(game, () => !places.TopBand.IsOn(screen), places.Top, "the first move");
             Glance(game, random.Next(8));
+            return new(false, false);
+        }
+
+        if (moment == Moment.WinningMoveReplaying)
+        {
+            // The goal is met as the tap lands; the band is still falling away when the kill comes.
+            Persist(game, () => !places.TopBand.IsOn(screen), places.Top, "the winning move");
+            Glance(game, random.Next(3));
             return new(false, false);
         }
 

@@ -36,7 +36,7 @@ public sealed class DialogFrameTests : IDisposable
             {
                 var dialog = canvas.Open(LevelEndSuccess.Create());
                 dialog.LoadLevel(LevelDialogScenes.Board(stars: 3));
-                dialog.DisplayCoins(30);
+                dialog.DisplayCoins(30, doubled: false);
                 return dialog;
             },
             ["failed"] = canvas =>

@@ -116,7 +116,7 @@ public sealed class LevelEndTests : IDisposable
     {
         var dialog = LevelDialogScenes.Open(game, LevelEndSuccess.Create());
         dialog.LoadLevel(board);
-        dialog.DisplayCoins(12);
+        dialog.DisplayCoins(12, doubled: false);
         game.WaitUntil(() => dialog.Pop.IsResting);
         return dialog;
     }

@@ -34,6 +34,18 @@ static class Levels
         return level;
     }
 
+    /// <summary>A full board of red, which every tap clears at least a little of.</summary>
+    public static LevelDefinition AllRed(int moves, LevelGoal goal)
+    {
+        var row = string.Join(' ', Enumerable.Repeat("R", 9));
+        var level = Boards.Level(string.Join('\n', Enumerable.Repeat(row, 9)), goal);
+        level.ColorCount = 1;
+        level.MoveCount = [moves, moves, moves, moves];
+        level.LevelNumber = 5;
+        level.InProgression = true;
+        return level;
+    }
+
     public static LevelGoal Red(int quantity) =>
         new()
         {

@@ -33,6 +33,24 @@ public sealed class WonLevelTests
         Assert.Equal(played, closed);
     }
 
+    [Fact]
+    public void Double_coins_that_end_during_the_cleared_sequence_show_their_badge_beside_the_doubled_coins()
+    {
+        using var device = new Device(seed: 7);
+        using var game = Levels.Boot(device);
+        CurrencyManager.StartDoubleCoins(1);
+        var coins = CurrencyManager.CurrentBalance;
+        game.PlayLevel(Levels.TwoColours(20, Levels.Red(9)));
+        game.PlayToTheEnd();
+        device.Time.Advance(TimeSpan.FromMinutes(2));
+        var dialog = game.WaitFor<LevelEndSuccess>();
+
+        var paid = CurrencyManager.CurrentBalance - coins;
+        Assert.False(CurrencyManager.AreDoubleCoinsActive());
+        Assert.True(paid > 0 && paid % 2 == 0, $"{paid} coins were paid.");
+        Assert.Equal((true, $"+{paid}"), (dialog.DoubleCoins!.Active, dialog.TxtCoinsEarned!.Text));
+    }
+
     /// <summary>
     /// Wins a small level, or a bonus level under double coins, on a computer of its own and closes the game, at the end or this long into the cleared
     /// sequence, then starts it again.

@@ -27,6 +27,17 @@ public sealed class WaysOutTests : IDisposable
 
     public void Dispose() => device.Dispose();
 
+    /// <summary>Each kind of move that can be the one to win a level.</summary>
+    public enum WinningMove
+    {
+        Group,
+        Multiplier,
+        Needle,
+        JellyFish,
+        Cross,
+        CharacterLanding,
+    }
+
     public enum Exit
     {
         CloseButton,
@@ -139,6 +150,17 @@ public sealed class WaysOutTests : IDisposable
             (before, _, after) => (after.Coins < before.Coins, after.Powerups > before.Powerups)
         ),
         new("continue: watched for, thanked", ContinueForVideo, (_, atExit, _) => (true, atExit.Moves > 0)),
+        .. Enum.GetValues<WinningMove>()
+            .Select(kind => new Moment(
+                $"level reward: the winning move still replaying, {kind}",
+                game => WinBy(game, kind),
+                Won
+            )),
+        new(
+            "free shuffle: still replaying",
+            game => ShuffleForFree(game),
+            (before, _, after) => (after.Powerups < before.Powerups, after.Level > before.Level)
+        ),
         new("level reward: the cleared sequence under way", game => WinLevel(game, sequenceOver: false), Won),
         new("level reward: the success dialog", game => WinLevel(game, sequenceOver: true), Won),
         new(
@@ -405,6 +427,97 @@ public sealed class WaysOutTests : IDisposable
         game.Advance(2);
         return before;
     }
+
+    /// <summary>
+    /// A level won by one move of the kind, left while that move is still replaying: the goal is ticked off on the
+    /// board, and the cleared sequence has not begun.
+    /// </summary>
+    static Holdings WinBy(Game game, WinningMove kind)
+    {
+        foreach (var type in GameController.LevelPowerups)
+            CurrencyManager.AddPowerups(type, 1, publishNow: false);
+        var before = Holdings.Of(game);
+        var bottomLeft = new Cell(0, 0);
+        var level = kind switch
+        {
+            WinningMove.Group => Gameplay.Levels.TwoColours(8, Gameplay.Levels.Red(9)),
+            WinningMove.Multiplier => Gameplay.Levels.TwoColours(
+                8,
+                new LevelGoal { Type = GoalType.Mine, Quantity = 1 },
+                piece: (new Cell(4, 4), "*")
+            ),
+            WinningMove.CharacterLanding => PufferfishOverAPair(),
+            _ => Gameplay.Levels.AllRed(8, Gameplay.Levels.Red(1)),
+        };
+        level.LevelNumber = Level;
+        var controller = game.PlayLevel(level);
+        switch (kind)
+        {
+            case WinningMove.Needle or WinningMove.Cross:
+                TapPowerup(game, controller, kind == WinningMove.Needle ? PowerupType.Needle : PowerupType.Cross);
+                game.TapCell(bottomLeft);
+                break;
+            case WinningMove.JellyFish:
+                // Of the jellyfish that a red board gets, one is enough.
+                TapPowerup(game, controller, PowerupType.JellyFish);
+                break;
+            case WinningMove.CharacterLanding:
+                // The group beneath lets the character fall to the bottom, where it lands once the fall is shown.
+                game.TapCell(bottomLeft);
+                game.WaitUntil(() => controller.Board!.IsWon);
+                break;
+            default:
+                game.TapBestMove();
+                break;
+        }
+        Assert.True(controller.Board!.IsWon && !controller.ClearedSequenceDisplayed, $"{kind} did not win at once.");
+        return before;
+    }
+
+    /// <summary>A pufferfish to bring down stands on a red pair, in a chequer of blue and green that has no group.</summary>
+    static LevelDefinition PufferfishOverAPair()
+    {
+        string Token(int x, int y) =>
+            (x, y) switch
+            {
+                (0 or 1, 0) => "R",
+                (0, 1) => "U",
+                _ => (x + y) % 2 == 0 ? "B" : "G",
+            };
+        var rows = Enumerable
+            .Range(0, 9)
+            .Select(row => string.Join(' ', Enumerable.Range(0, 9).Select(x => Token(x, 8 - row))));
+        var level = Boards.Level(
+            string.Join('\n', rows),
+            new LevelGoal
+            {
+                Type = GoalType.Characters,
+                Character = Character.Pufferfish,
+                Quantity = 1,
+            }
+        );
+        level.ColorCount = 3;
+        level.MoveCount = [8, 8, 8, 8];
+        level.InProgression = true;
+        return level;
+    }
+
+    /// <summary>A shuffle that the level gives for nothing, left while it is shown.</summary>
+    static Holdings ShuffleForFree(Game game)
+    {
+        CurrencyManager.AddPowerups(PowerupType.Shuffle, 1, publishNow: false);
+        CurrencyManager.UpdateFreePowerup(PowerupType.Shuffle, true);
+        var before = Holdings.Of(game);
+        var level = Gameplay.Levels.TwoColours(8, Gameplay.Levels.Unreachable);
+        level.LevelNumber = Level;
+        var controller = game.PlayLevel(level);
+        TapPowerup(game, controller, PowerupType.Shuffle);
+        Assert.False(controller.PlayerMayMove);
+        return before;
+    }
+
+    static void TapPowerup(Game game, GameController controller, PowerupType type) =>
+        game.Tap(Player.MiddleOf(controller.PowerupButtons.Single(button => button.Type == type).Button));
 
     static void OpenStore(Game game, string page)
     {

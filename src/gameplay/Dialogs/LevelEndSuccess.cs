@@ -52,11 +52,10 @@ public sealed partial class LevelEndSuccess : LevelEndDialog
             After(FirstStarDelay + StarInterval * (starCount - 1) + FillDelay, FillBar);
     }
 
-    /// <summary>Shows the coins paid, doubled already while double coins run.</summary>
-    public void DisplayCoins(int coins)
+    /// <summary>Shows the coins paid, and the double-coins badge when they were paid doubled.</summary>
+    public void DisplayCoins(int coins, bool doubled)
     {
-        if (CurrencyManager.AreDoubleCoinsActive())
-            DoubleCoins?.Shown();
+        DoubleCoins?.Shown(doubled);
         TxtCoinsEarned?.Text = $"+{coins}";
         if (collected is { } reward)
             RewardsEarned?.ShowGrouped(reward + coins);

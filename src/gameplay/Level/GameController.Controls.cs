@@ -37,7 +37,7 @@ public sealed partial class GameController
             return;
         EnableTouch(false);
         CurrencyManager.SpendPowerups(PowerupType.JellyFish, 1, publishNow: true, LedgerReason.PowerupUsed);
-        GameView.ApplyMove(move);
+        Replay(move);
     }
 
     public void ShuffleTapped()
@@ -54,7 +54,7 @@ public sealed partial class GameController
         LogPowerupUse(PowerupType.Shuffle);
         EnableTouch(false);
         CurrencyManager.SpendPowerups(PowerupType.Shuffle, 1, publishNow: true, LedgerReason.PowerupUsed);
-        GameView.ApplyMove(move);
+        Replay(move);
     }
 
     /// <summary>Asks for the cell that a needle or a cross is aimed at.</summary>

@@ -109,21 +109,36 @@ public sealed partial class GameController
     }
 
     /// <summary>
+    /// Keeps, once, all that the level has earned, in the frame in which it was won (or a bonus level given up): the
+    /// attempt's count and its free powerups end, its tutorial is done, and the cleared phase is settled and paid.
+    /// The screens that follow only show it.
+    /// </summary>
+    void KeepTheWin()
+    {
+        if (winKept || SolverEnabled)
+            return;
+
+        winKept = true;
+        StorageManager.SetLocalValue(LevelTriesKey, 0L);
+        if (tutorialDisplayed is { } tutorial)
+            StorageManager.SetLocalFlag(tutorial, true);
+        ClearFreePowerups();
+        PayForTheWin(CurrentBoard.SettleClearedPhase(), CurrentBoard.Difficulty == Difficulty.Bonus);
+    }
+
+    /// <summary>
     /// The banner, then each multiplier left on the board, then a jellyfish for each move left, and last the dialog.
-    /// What the level earns is paid as the sequence begins: the sequence only shows it, and a game closed or killed
-    /// during it finds the level passed. It is entered again after every move that it makes.
+    /// What the level earns was paid when it was won; the sequence only shows it. It is entered again after every
+    /// move that it makes.
     /// </summary>
     IEnumerable<Wait> DisplayLevelCleared()
     {
-        StorageManager.SetLocalValue(LevelTriesKey, 0L);
+        KeepTheWin();
         HintButton.Hidden();
-        if (tutorialDisplayed is { } tutorial)
-            StorageManager.SetLocalFlag(tutorial, true);
 
         var bonus = CurrentBoard.Difficulty == Difficulty.Bonus;
         if (!clearedSequenceDisplayed)
         {
-            ClearFreePowerups();
             var definition = GameAccessLayer.GetCurrentLevel();
             if (bonus)
                 AnalyticsManager.LogBonusLevel(definition?.LevelId ?? "", CurrentBoard.EarnedCoins);
@@ -131,9 +146,7 @@ public sealed partial class GameController
                 AnalyticsManager.LogEndOfLevel("Won", definition?.LevelNumber ?? CurrentBoard.LevelId, CurrentBoard);
 
             GameView.UpdateGoalsForEndSequence();
-            var outcome = CurrentBoard.SettleClearedPhase();
-            PayForTheWin(outcome, bonus);
-            var stars = bonus ? 3 : outcome.Stars;
+            var stars = bonus ? 3 : CurrentBoard.SettleClearedPhase().Stars;
             clearedSequenceDisplayed = true;
             var banner = LevelClearedTransforms[Math.Max(stars - 1, 0)];
             banner.Shown();
@@ -153,7 +166,7 @@ public sealed partial class GameController
             case var move:
                 StepTutorial();
                 EnableTouch(false);
-                GameView.ApplyMove(move);
+                Replay(move);
                 break;
         }
     }
@@ -165,7 +178,8 @@ public sealed partial class GameController
     void PayForTheWin(ClearedOutcome outcome, bool bonus)
     {
         var earned = outcome.EarnedCoins;
-        paidCoins = earned >= 1 ? earned * (CurrencyManager.AreDoubleCoinsActive() ? 2 : 1) : 0;
+        coinsDoubled = earned >= 1 && CurrencyManager.AreDoubleCoinsActive();
+        paidCoins = earned >= 1 ? earned * (coinsDoubled ? 2 : 1) : 0;
         if (paidCoins > 0)
             CurrencyManager.AddCurrency(paidCoins, publishNow: true, LedgerReason.LevelCleared);
 
@@ -194,7 +208,7 @@ public sealed partial class GameController
         var dialog = LevelEndSuccess.Create(bonusLevel: bonus);
         this.Open(dialog, Canvas.BumpOut);
         dialog.LoadLevel(CurrentBoard);
-        dialog.DisplayCoins(paidCoins);
+        dialog.DisplayCoins(paidCoins, coinsDoubled);
     }
 
     /// <summary>What a bonus level collected, kept on this device until the next upload.</summary>

@@ -29,6 +29,8 @@ public sealed partial class GameController : Component
     bool previouslyWatchedAd;
     int moveCount;
     int paidCoins;
+    bool coinsDoubled;
+    bool winKept;
 
     public required GameView GameView { get; init; }
     public required Node OutOfMovesTransform { get; init; }
@@ -89,7 +91,7 @@ public sealed partial class GameController : Component
         else
             CurrentBoard.ApplyMove(move, updateMoveCount: !clearedSequenceDisplayed);
 
-        GameView.ApplyMove(move);
+        Replay(move);
     }
 
     /// <summary>The board, every powerup button and the menu button are on or off together.</summary>
@@ -245,13 +247,25 @@ public sealed partial class GameController : Component
             ApplyCurrentStage();
     }
 
+    /// <summary>
+    /// Shows a move that the board has applied. The screen is behind the board from here until the replay ends, so a
+    /// move that has won the level is paid for first, in this frame: a game left while the winning move still plays
+    /// finds the level passed.
+    /// </summary>
+    void Replay(Move move)
+    {
+        if (CurrentBoard.IsWon)
+            KeepTheWin();
+        GameView.ApplyMove(move);
+    }
+
     /// <summary>A board without a move is shuffled, free of charge.</summary>
     void ShuffleForFree()
     {
         BlockedTransform.Shown();
         EnableTouch(false);
         if (CurrentBoard.ApplyPowerup(PowerupType.Shuffle, new Cell(0, 0)) is { } shuffle)
-            GameView.ApplyMove(shuffle);
+            Replay(shuffle);
         else
             StartFailing();
     }

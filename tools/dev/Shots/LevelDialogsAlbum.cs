@@ -194,7 +194,7 @@ sealed class LevelDialogsAlbum : IAlbum
         CurrencyManager.UpdateStarBalance(starsSaved);
         var dialog = LevelDialogScenes.Open(game, LevelEndSuccess.Create());
         dialog.LoadLevel(LevelDialogScenes.Board(stars: stars));
-        dialog.DisplayCoins(coins);
+        dialog.DisplayCoins(coins, CurrencyManager.AreDoubleCoinsActive());
         game.WaitUntil(() => dialog.StarWinTransforms!.Count == stars);
         game.Advance(stars + 1.5f);
     }
@@ -205,7 +205,7 @@ sealed class LevelDialogsAlbum : IAlbum
         board.Rewards[0].Quantity = 240;
         var dialog = LevelDialogScenes.Open(game, LevelEndSuccess.Create(bonusLevel: true));
         dialog.LoadLevel(board);
-        dialog.DisplayCoins(board.EarnedCoins);
+        dialog.DisplayCoins(board.EarnedCoins, doubled: false);
         Settle(game, dialog);
     }
 
