@@ -12,6 +12,9 @@ namespace Marivel.Dev;
 /// </summary>
 static class Licences
 {
+    /// <summary>The licences that typefaces name in their description, by what the description says.</summary>
+    static readonly (string Says, string Id)[] TypefaceLicences = [("SIL Open Font License, Version 1.1", "OFL-1.1")];
+
     /// <summary>The files that packages carry their licences and notices in.</summary>
     static readonly string[] Names = ["LICENSE*", "License*", "THIRD-PARTY-NOTICES*", "ThirdPartyNotices.txt"];
 
@@ -86,13 +89,24 @@ static class Licences
         return Notice($"{id} {version}", licence, holder, text);
     }
 
-    /// <summary>What the typeface says of itself: its copyright, and the licence it is under.</summary>
-    static string OfTypeface(string path)
+    /// <summary>
+    /// What the typeface says of itself, its copyright and the licence it is under, and that licence's whole text,
+    /// which each copy of the typeface is to carry.
+    /// </summary>
+    public static string OfTypeface(string path)
     {
         using var typeface = SKTypeface.FromFile(path);
         var names = NameTable(typeface.GetTableData(Tag("name")));
         string Name(int id) => names.GetValueOrDefault(id, "");
-        return Notice(Name(4), Name(14), Name(0), $"{Name(13)}\n");
+        var (description, address) = (Name(13), Name(14));
+        var licence = TypefaceLicences.FirstOrDefault(known =>
+            description.Contains(known.Says, StringComparison.Ordinal)
+        );
+        return licence.Id is { } id
+            ? Notice(Name(4), id, Name(0), $"{description}\n{address}\n\n{Text(id)}")
+            : throw new PackagingException(
+                $"{Path.GetFileName(path)} is under a licence that has no text here: \"{description}\" ({address})."
+            );
     }
 
     static string Notice(string what, string licence, string holder, string text) =>
