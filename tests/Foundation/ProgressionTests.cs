@@ -41,7 +41,7 @@ public sealed class ProgressionTests : IDisposable
     }
 
     [Fact]
-    public void After_the_last_level_come_random_ones_that_keep_one_number_and_record_nothing()
+    public void After_the_last_level_come_random_ones_that_keep_one_number_and_record_only_the_last()
     {
         Clear(11);
         var played = new HashSet<(string Id, int Number)>();
@@ -56,7 +56,46 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal(last, Current);
         Assert.Equal(12, played.Count(level => level.Number == 13));
         Assert.False(LevelManager.GetCurrentLevel()!.InProgression);
-        Assert.Equal(11, account.Pending);
+        Assert.Equal(12, account.Pending);
+    }
+
+    [Theory]
+    [InlineData("4", 1, "5")]
+    [InlineData("abc", 1, "5")]
+    [InlineData(4L, 1, "5")]
+    [InlineData("-3", 1, "5")]
+    [InlineData("2", 1, "5")]
+    [InlineData("8", 1, "5")]
+    [InlineData("999", 0, "999")]
+    public void A_cleared_level_owes_the_account_one_level_at_most_and_never_takes_one_back(
+        object stored,
+        int owed,
+        string recorded
+    )
+    {
+        Clear(4);
+        StorageManager.StatisticsObject["Level"] = stored;
+        var before = account.Pending;
+
+        Clear(1);
+
+        Assert.Equal((owed, recorded), (account.Pending - before, StorageManager.StatisticsObject["Level"]));
+    }
+
+    [Fact]
+    public void A_level_from_an_account_beyond_this_build_s_levels_stays_while_the_progression_stands_and_is_not_lowered()
+    {
+        Clear(4);
+        Merge(500, migrate: false);
+        Clear(1);
+        Merge(500, migrate: false);
+
+        Assert.Equal((0, 500, 6), (account.Pending, StatisticsAccessLayer.GetLevel(), Current.Number));
+
+        // A device that owes an account its levels owes it no more than it has cleared.
+        StorageManager.StatisticsObject["Level"] = "999";
+        Merge(2, migrate: true);
+        Assert.Equal(3, account.Pending);
     }
 
     [Theory]

@@ -84,6 +84,26 @@ public sealed class TwoDeviceTests : CloudTest
             Assert.DoesNotContain(secret, kept, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("999", 1)]
+    [InlineData("abc", 2)]
+    public void A_level_that_the_device_cannot_have_never_takes_the_account_s_level_back_nor_on_by_more(
+        string stored,
+        int level
+    )
+    {
+        PlayAsGuestAndRegister().Dispose();
+        using (var first = Restart(Laptop))
+        {
+            StorageManager.StatisticsObject["Level"] = stored;
+            LevelManager.ProceedToNextLevel();
+            first.Step(10);
+        }
+
+        using var second = SignIn(Tablet);
+        Assert.Equal((level, level + 1), (StatisticsAccessLayer.GetLevel(), LevelManager.CurrentLevelNumber));
+    }
+
     [Fact]
     public async Task A_coin_award_and_a_weekly_result_reach_the_player_once()
     {

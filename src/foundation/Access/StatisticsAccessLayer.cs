@@ -42,11 +42,18 @@ public static class StatisticsAccessLayer
 
     public static int GetLevel() => GetStatistic(StatisticType.Level);
 
+    /// <summary>
+    /// The progression has moved on by one level, to this many cleared, and the account is owed that level: never more,
+    /// and nothing when the level it holds is further already.
+    /// </summary>
     public static void RecordLevel(int level)
     {
-        var gained = level - GetLevel();
-        StoreLevel(level);
-        Account?.PublishStatisticsUpdate(LevelName, gained, publishNow: true);
+        var recorded = CheckedLevel(progression: level - 1, behindIsRight: false, beyondIsRight: true);
+        if (recorded < level)
+        {
+            StoreLevel(level);
+            Account?.PublishStatisticsUpdate(LevelName, level - recorded, publishNow: true);
+        }
         SaveAndAnnounce();
     }
 
@@ -60,7 +67,11 @@ public static class StatisticsAccessLayer
             Account?.ClearStatisticsCache();
         }
 
-        var local = GetLevel();
+        var local = CheckedLevel(
+            LevelManager.SharedManager?.CurrentProgressLevel,
+            behindIsRight: true,
+            beyondIsRight: !migrateStats
+        );
         var serverHasLevel = serverStats.TryGetValue(LevelName, out var server);
         if (migrateStats && (!serverHasLevel || server < local))
             Migrate(local - server);
@@ -83,6 +94,33 @@ public static class StatisticsAccessLayer
         if (StorageManager.LocalValue(CurrentUserKey) is string earlier && earlier != user)
             StorageManager.StatisticsObject.Clear();
         StorageManager.SetLocalValue(CurrentUserKey, user);
+    }
+
+    /// <summary>
+    /// The stored level, which follows the progression. Anything else is read again from the progression, but for an
+    /// account's level beyond this build's levels, where the progression cannot follow (not what a device owes an
+    /// account), and one behind it where the statistics were emptied for another player.
+    /// </summary>
+    static int CheckedLevel(int? progression, bool behindIsRight, bool beyondIsRight)
+    {
+        var stored = StorageManager.StatisticsObject.GetValueOrDefault(LevelName);
+        var readable = int.TryParse(stored as string, NumberStyles.None, CultureInfo.InvariantCulture, out var level);
+        if (progression is not { } cleared)
+            return readable ? level : 0;
+
+        var beyondThisBuild =
+            beyondIsRight && level > (LevelManager.SharedManager?.Catalogue.LevelCount ?? int.MaxValue);
+        if (readable && (level == cleared || beyondThisBuild || (behindIsRight && level < cleared)))
+            return level;
+        if (stored is null && (cleared == 0 || behindIsRight))
+            return 0;
+
+        Log.Warning(
+            $"The stored \"{LevelName}\" statistic {stored ?? "(none)"} cannot be right with {progression} levels "
+                + "cleared; it is read again from the progression."
+        );
+        StoreLevel(cleared);
+        return cleared;
     }
 
     static void Migrate(int amount)

@@ -145,8 +145,11 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
         else
         {
             Log.Info($"Level count is {catalogue.LevelCount}");
+            var clearedTheLast = CurrentProgressLevel < catalogue.LevelCount;
             var world = Chance.Range(0, catalogue.Worlds.Count);
             MoveTo(new(world, Chance.Range(0, catalogue.Worlds[world].Levels.Count)), catalogue.LevelCount);
+            if (clearedTheLast)
+                StatisticsAccessLayer.RecordLevel(CurrentProgressLevel);
         }
 
         Log.Info($"{CurrentProgressLevel}, is current progress level");
