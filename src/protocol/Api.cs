@@ -41,6 +41,12 @@ public static class Api
     /// <summary>Mails a link that sets a new password. Answers alike whether or not the account exists.</summary>
     public static ApiCall<RecoveryRequest, Nothing> SendRecoveryEmail { get; } = new("/api/recovery", Access.SignIn);
 
+    /// <summary>
+    /// Tells whether the password is the signed-in player's, failing with <see cref="ErrorCode.InvalidCredentials"/>
+    /// if not. It opens no session, and its guesses are limited as a login's are.
+    /// </summary>
+    public static ApiCall<PasswordCheck, Nothing> CheckPassword { get; } = new("/api/password/check", Access.Player);
+
     /// <summary>The player's id, display name and own name.</summary>
     public static ApiCall<Nothing, Profile> GetProfile { get; } = new("/api/profile", Access.Player);
 
@@ -95,6 +101,10 @@ public static class Api
     public static ApiCall<Nothing, Nothing> ClearLeaderboardResults { get; } =
         new("/api/functions/clearLeaderboardResults", Access.Player);
 
-    /// <summary>Removes the account with all its data and sessions.</summary>
-    public static ApiCall<Nothing, Nothing> DeleteUser { get; } = new("/api/functions/deleteUser", Access.Player);
+    /// <summary>
+    /// Removes the account with all its data and sessions, given its password or social token, or within minutes of a
+    /// sign-in that showed one: <see cref="ErrorCode.InvalidCredentials"/> otherwise.
+    /// </summary>
+    public static ApiCall<AccountDeletion, Nothing> DeleteUser { get; } =
+        new("/api/functions/deleteUser", Access.Player);
 }

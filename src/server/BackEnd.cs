@@ -27,6 +27,8 @@ public sealed class BackEnd : IAsyncDisposable
     readonly ILogger log;
     readonly Switchboard calls;
     readonly Recovery recovery;
+    readonly Passwords passwords;
+    readonly Limits limits;
     readonly Lock starting = new();
     Task<WebApplication>? web;
 
@@ -43,6 +45,8 @@ public sealed class BackEnd : IAsyncDisposable
                     ? new SmtpMailer(smtp, log)
                     : new Outbox(Path.Combine(options.DataFolder, OutboxFolder), options.Time, log)
             );
+        passwords = new(options.PasswordIterations);
+        limits = new(options.Time);
         (calls, recovery) = ConnectCalls();
         Transport = new DirectLine(calls);
     }
@@ -52,6 +56,12 @@ public sealed class BackEnd : IAsyncDisposable
         web is { IsCompletedSuccessfully: true } started
             ? AddressOf(started.Result)
             : throw new InvalidOperationException("The back end is not listening.");
+
+    /// <summary>How many keys the throttles are counting attempts under.</summary>
+    internal int ThrottledKeys => limits.Keys;
+
+    /// <summary>How many times a password has been hashed or checked.</summary>
+    internal int PasswordsComputed => passwords.Computed;
 
     /// <summary>Answers the calls from inside this process, as the web server would answer them.</summary>
     public HttpMessageHandler Transport { get; }
@@ -134,15 +144,16 @@ public sealed class BackEnd : IAsyncDisposable
         var time = options.Time;
         var files = new HostFiles(options.DataFolder);
         var tournament = new WeeklyTournament(files, time, log);
-        var passwords = new Passwords(options.PasswordIterations);
-        var limits = new Limits(time);
         var sessions = Tokens.Sessions(time);
-        var logins = new Logins(database, passwords, sessions, new DeviceKeys(time), limits);
+        var knownAddresses = new KnownAddresses(time);
+        var logins = new Logins(database, passwords, sessions, new DeviceKeys(time), knownAddresses, limits, time);
+        var owners = new OwnerChecks(database, passwords, sessions, limits, time);
         var recovery = new Recovery(
             database,
             passwords,
             Tokens.RecoveryLinks(time),
             limits,
+            knownAddresses,
             mailer,
             () => options.PublicAddress is { } address ? Task.FromResult(address) : ListenAsync(),
             log
@@ -188,14 +199,8 @@ public sealed class BackEnd : IAsyncDisposable
             Api.ClearLeaderboardResults,
             (player, _) => PlayerData.ReadOnly.Remove(player, DataKeys.WeeklyPrize)
         );
-        calls.ForPlayer(
-            Api.DeleteUser,
-            (player, _) =>
-            {
-                Players.Delete(player);
-                database.CheckpointAfterCommit();
-            }
-        );
+        calls.ForSessionHolder(Api.CheckPassword, owners.CheckPasswordAsync);
+        calls.ForSessionHolder(Api.DeleteUser, owners.DeleteAsync);
         return (calls, recovery);
     }
 

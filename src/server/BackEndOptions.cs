@@ -8,6 +8,9 @@ namespace Marivel.Server;
 /// <summary>How a back end runs. The defaults are those of the one inside the game.</summary>
 public sealed record BackEndOptions
 {
+    public const int DefaultMaxConnections = 512;
+    public const int DefaultMaxConnectionsPerAddress = 128;
+
     /// <summary>The folder that holds the database, the host's files and the outbox.</summary>
     public required string DataFolder { get; init; }
 
@@ -24,6 +27,15 @@ public sealed record BackEndOptions
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
     public string TitleId { get; init; } = Api.DefaultTitleId;
+
+    /// <summary>
+    /// Connections open at once, beyond which more are closed as they come. Well below the 1,024 files that a process
+    /// may usually hold open, so that the server always has some left for its own.
+    /// </summary>
+    public int MaxConnections { get; init; } = DefaultMaxConnections;
+
+    /// <summary>Connections open at once from one network address (an IPv6 /64), a trusted proxy's aside.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = DefaultMaxConnectionsPerAddress;
 
     /// <summary>The address that the support page tells players to write to.</summary>
     public string? SupportEmail { get; init; }

@@ -128,6 +128,32 @@ public sealed class AccountDialogTests : CloudTest
         Assert.Equal(PlayerManager.AccountType.Email, PlayerManager.GetAccountType());
     }
 
+    [Fact]
+    public async Task A_device_signed_in_by_its_key_deletes_the_account_with_the_typed_password()
+    {
+        using (var game = Open(Guest()))
+        {
+            PlayerManager.RegisterEmailAccount("Ann", Email, Password);
+            game.WaitForText("Your Account");
+        }
+
+        using (var game = Open(Cloud.Boot(Laptop)))
+        {
+            game.WaitForText("Your Account").Tap("Delete").Type(Password).Press(Key.Enter);
+            game.WaitForText("Delete for good");
+            lock (Cloud.Paths)
+                Assert.Equal(
+                    1,
+                    Cloud.Paths.Count(path => path == Api.LoginWithEmail.Path || path == Api.Register.Path)
+                );
+
+            game.Tap("Delete for good").WaitForText("Save Progress");
+        }
+
+        var login = await Connection().SendAsync(Api.LoginWithEmail, new EmailCredentials(Email, Password));
+        Assert.Equal(ErrorCode.InvalidCredentials, login.Error?.Error);
+    }
+
     Game Guest()
     {
         var game = Cloud.Boot(Laptop);

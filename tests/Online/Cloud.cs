@@ -36,6 +36,9 @@ sealed class Cloud : IAsyncDisposable
 
     public int DisplayNamesAskedFor { get; private set; }
 
+    /// <summary>The path of every call that a game has made, in order.</summary>
+    public List<string> Paths { get; } = [];
+
     /// <summary>Every session token that a game has sent.</summary>
     public HashSet<string> SessionTokens { get; } = [];
 
@@ -128,6 +131,8 @@ sealed class Cloud : IAsyncDisposable
             CancellationToken cancellationToken
         )
         {
+            lock (cloud.Paths)
+                cloud.Paths.Add(request.RequestUri!.AbsolutePath);
             if (request.Headers.Authorization?.Parameter is { } token)
                 lock (cloud.SessionTokens)
                     cloud.SessionTokens.Add(token);

@@ -95,6 +95,65 @@ public class AccountTests
     }
 
     [Fact]
+    public async Task EndingADeviceKeyEndsEverySessionOpenedWithIt()
+    {
+        await using var server = await TestServer.StartAsync();
+        await server.RegisterAsync();
+        var owners = await server.LoginAsync(rememberDevice: true).Succeeds();
+        var thief = new TestPlayer(server, await server.LoginWithKeyAsync(owners.DeviceKey!).Succeeds());
+        var oldest = await server.LoginAsync(rememberDevice: true).Succeeds();
+        var oldestAgain = new TestPlayer(server, await server.LoginWithKeyAsync(oldest.DeviceKey!).Succeeds());
+        var elsewhere = new TestPlayer(server, await server.LoginAsync().Succeeds());
+
+        await server
+            .Connection.SendAsync(Api.SignOut, new SignOutRequest(owners.SessionToken, owners.DeviceKey))
+            .Succeeds();
+        for (var device = 0; device < DeviceKeys.MaxPerPlayer; device++)
+        {
+            server.Time.Advance(TimeSpan.FromSeconds(1));
+            await server.RememberDeviceAsync();
+        }
+
+        await thief.Send(Api.GetProfile).Fails(ErrorCode.NotLoggedIn);
+        await thief.Send(Api.UpdateDisplayName, new("1-Thief")).Fails(ErrorCode.NotLoggedIn);
+        await new TestPlayer(server, oldest).Send(Api.GetProfile).Fails(ErrorCode.NotLoggedIn);
+        await oldestAgain.Send(Api.GetProfile).Fails(ErrorCode.NotLoggedIn);
+        await elsewhere.Send(Api.GetProfile).Succeeds();
+    }
+
+    [Fact]
+    public async Task DeletingAnAccountNeedsItsPasswordOrTokenUnlessItsSessionShowedOneMinutesAgo()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = await server.RegisterAsync();
+        var bob = await server.RegisterAsync("bob@example.com");
+        var social = new SocialCredentials(SecretToken.Create());
+        var cleo = new TestPlayer(
+            server,
+            await server.Connection.SendAsync(Api.LoginWithSocialToken, social).Succeeds()
+        );
+        var key = await server.RememberDeviceAsync();
+        var byKey = new TestPlayer(server, await server.LoginWithKeyAsync(key).Succeeds());
+
+        await byKey.Send(Api.DeleteUser, new()).Fails(ErrorCode.InvalidCredentials);
+        await byKey.Send(Api.DeleteUser, new("wrong-password")).Fails(ErrorCode.InvalidCredentials);
+        await byKey.Send(Api.DeleteUser, new(AccessToken: social.AccessToken)).Fails(ErrorCode.InvalidCredentials);
+        await byKey.Send(Api.CheckPassword, new("wrong-password")).Fails(ErrorCode.InvalidCredentials);
+        await byKey.Send(Api.CheckPassword, new(TestServer.Password)).Succeeds();
+        await byKey.Send(Api.DeleteUser, new(TestServer.Password)).Succeeds();
+        await ann.Send(Api.GetProfile).Fails(ErrorCode.NotLoggedIn);
+
+        server.Time.Advance(AccountDeletion.RecentSignIn);
+        await bob.Send(Api.DeleteUser, new()).Fails(ErrorCode.InvalidCredentials);
+        await cleo.Send(Api.DeleteUser, new()).Fails(ErrorCode.InvalidCredentials);
+        await cleo.Send(Api.DeleteUser, new(AccessToken: social.AccessToken)).Succeeds();
+        var bobAgain = new TestPlayer(server, await server.LoginAsync("bob@example.com").Succeeds());
+        server.Time.Advance(AccountDeletion.RecentSignIn - TimeSpan.FromSeconds(1));
+        await bobAgain.Send(Api.DeleteUser, new()).Succeeds();
+        await bob.Send(Api.GetProfile).Fails(ErrorCode.NotLoggedIn);
+    }
+
+    [Fact]
     public async Task APlayerKeepsTheKeysOfTheLastTenDevicesForAYearAfterEachWasLastUsed()
     {
         await using var server = await TestServer.StartAsync();
@@ -149,17 +208,14 @@ public class AccountTests
         await server.LoginAsync().Fails(ErrorCode.TooManyAttempts);
         Assert.Equal(HttpStatusCode.OK, await server.SendFromAsync("203.0.113.9", Api.LoginWithEmail, right));
 
-        // From as many addresses as it takes, guesses reach the far higher bar of the e-mail address alone.
-        for (var guess = 0; guess < 90; guess++)
-        {
-            var wrong = right with { Password = $"guess-{guess}" };
-            var from = $"198.51.{guess / 200}.{guess % 200 + 1}";
-            Assert.Equal(HttpStatusCode.Unauthorized, await server.SendFromAsync(from, Api.LoginWithEmail, wrong));
-        }
+        // From as many addresses as it takes, guesses reach the far higher bar of the e-mail address alone. That holds
+        // back a new device elsewhere, but neither a device key nor the owner where they signed in before.
+        await GuessFromManyAddresses(server, right, 100);
         Assert.Equal(
             HttpStatusCode.TooManyRequests,
-            await server.SendFromAsync("203.0.113.9", Api.LoginWithEmail, right)
+            await server.SendFromAsync("203.0.113.10", Api.LoginWithEmail, right)
         );
+        Assert.Equal(HttpStatusCode.OK, await server.SendFromAsync("203.0.113.9", Api.LoginWithEmail, right));
         await server.LoginWithKeyAsync(deviceKey).Succeeds();
         server.Time.Advance(Throttle.Window);
         await server.LoginAsync().Succeeds();
@@ -170,6 +226,17 @@ public class AccountTests
                 Enumerable.Range(0, 15).Select(n => server.LoginAsync(email, $"guess-{n}"))
             );
             return [.. replies.Select(reply => reply.Error!).OrderBy(error => error.Error)];
+        }
+    }
+
+    /// <summary>Guesses at the password, each from an address new to the account.</summary>
+    internal static async Task GuessFromManyAddresses(TestServer server, EmailCredentials right, int guesses)
+    {
+        for (var guess = 0; guess < guesses; guess++)
+        {
+            var wrong = right with { Password = $"guess-{guess}" };
+            var from = $"198.51.{guess / 200}.{guess % 200 + 1}";
+            Assert.Equal(HttpStatusCode.Unauthorized, await server.SendFromAsync(from, Api.LoginWithEmail, wrong));
         }
     }
 
@@ -311,7 +378,7 @@ public class AccountTests
         await ann.Send(Api.UpdateDisplayName, new("482-Ann L", "Ann Lee")).Succeeds();
         var deviceKey = await server.RememberDeviceAsync();
 
-        await ann.Send(Api.DeleteUser).Succeeds();
+        await ann.Send(Api.DeleteUser, new()).Succeeds();
 
         // Read at once, journal and all, while the server runs.
         var stored = server.StoredBytes();

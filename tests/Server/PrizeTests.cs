@@ -72,7 +72,7 @@ public class PrizeTests
         var tiedOrder = string.CompareOrdinal(least.Id, tied.Id) < 0 ? new[] { least, tied } : [tied, least];
         await AssertStandings(top, middle, low, tiedOrder[0], tiedOrder[1]);
 
-        await middle.Send(Api.DeleteUser).Succeeds();
+        await middle.Send(Api.DeleteUser, new()).Succeeds();
         await least.AddStatistic(StatisticNames.WeeklyTournament, 1_000);
         await top.Send(Api.ResetPlayerStatistics, new(Guid.NewGuid(), [new(StatisticNames.WeeklyTournament, 5)]))
             .Succeeds();

@@ -39,6 +39,30 @@ public class RecoveryTests
         await server.LoginAsync(password: NewPassword).Succeeds();
     }
 
+    [Fact]
+    public async Task NoNumberOfGuessesKeepsTheOwnerOutOfWhereTheySetTheNewPassword()
+    {
+        await using var server = await TestServer.StartAsync(options =>
+            options with
+            {
+                TrustedProxies = [IPAddress.Loopback],
+            }
+        );
+        await server.RegisterAsync();
+        var right = new EmailCredentials("ann@example.com", NewPassword);
+        await AccountTests.GuessFromManyAddresses(server, right, 100);
+        var link = await AskForLink(server);
+
+        Assert.Equal(HttpStatusCode.OK, await Submit(server, TokenOf(link), NewPassword, from: "192.0.2.77"));
+        await AccountTests.GuessFromManyAddresses(server, right with { Password = "another-guess" }, 100);
+
+        Assert.Equal(HttpStatusCode.OK, await server.SendFromAsync("192.0.2.77", Api.LoginWithEmail, right));
+        Assert.Equal(
+            HttpStatusCode.TooManyRequests,
+            await server.SendFromAsync("192.0.2.78", Api.LoginWithEmail, right)
+        );
+    }
+
     [Theory]
     [InlineData(59, HttpStatusCode.OK)]
     [InlineData(60, HttpStatusCode.Gone)]
@@ -157,13 +181,21 @@ public class RecoveryTests
 
     static Task<string> Open(TestServer server, string link) => server.Browser.GetStringAsync(link);
 
-    static async Task<HttpStatusCode> Submit(TestServer server, string token, string password, string? again = null)
+    static async Task<HttpStatusCode> Submit(
+        TestServer server,
+        string token,
+        string password,
+        string? again = null,
+        string? from = null
+    )
     {
         using var form = new FormUrlEncodedContent([
             new("token", token),
             new("password", password),
             new("confirmation", again ?? password),
         ]);
+        if (from is not null)
+            form.Headers.Add("X-Forwarded-For", from);
         return (await server.Browser.PostAsync(Recovery.PagePath, form)).StatusCode;
     }
 
@@ -201,25 +233,5 @@ public class RecoveryTests
             text.AppendLine(line);
         to.WriteLine("250 ok");
         return MimeMessage.Load(new MemoryStream(Encoding.UTF8.GetBytes(text.ToString())));
-    }
-
-    /// <summary>Keeps every line at every level.</summary>
-    sealed class EverythingLog : ILoggerFactory, ILogger
-    {
-        public ConcurrentQueue<string> Lines { get; } = [];
-
-        public void Log<T>(LogLevel level, EventId id, T state, Exception? fault, Func<T, Exception?, string> format) =>
-            Lines.Enqueue($"{format(state, fault)} {fault}");
-
-        public bool IsEnabled(LogLevel level) => true;
-
-        public IDisposable? BeginScope<T>(T state)
-            where T : notnull => null;
-
-        public ILogger CreateLogger(string categoryName) => this;
-
-        public void AddProvider(ILoggerProvider provider) { }
-
-        public void Dispose() { }
     }
 }

@@ -32,6 +32,14 @@ sealed class TestServer : IAsyncDisposable
 
     public BackEndConnection Connection { get; private set; } = null!;
 
+    public Uri Address => backEnd.Address;
+
+    /// <summary>How many keys the server's throttles are counting attempts under.</summary>
+    public int ThrottledKeys => backEnd.ThrottledKeys;
+
+    /// <summary>How many times the server has run a password through its rounds.</summary>
+    public int PasswordsComputed => backEnd.PasswordsComputed;
+
     /// <summary>The way in that the game uses when this back end runs inside it.</summary>
     public HttpMessageHandler Transport => backEnd.Transport;
 

@@ -3,6 +3,9 @@ namespace Marivel.Online;
 // The account page: renaming, signing out and the three steps of deleting the account.
 public sealed partial class PlayerProfileAlert
 {
+    /// <summary>The password that the player typed and the server accepted, until the account is deleted or kept.</summary>
+    string? confirmedPassword;
+
     void WireAccountButtons()
     {
         var page = Account;
@@ -114,6 +117,8 @@ public sealed partial class PlayerProfileAlert
         Account.EnterPasswordConfirm.Interactable = true;
         if (matched)
         {
+            // The server asks for it again at the deletion itself, which a session alone may not make.
+            confirmedPassword = Account.CheckEnterPasswordField.Text;
             Log.Info("DeleteAccountCheckEnterPasswordConfirmed: matched: checkLastChance");
             ShowDeletionStep(Account.CheckLastChance);
         }
@@ -150,19 +155,23 @@ public sealed partial class PlayerProfileAlert
     {
         Tap();
         Log.Info("DeleteAccountCheckLastChanceConfirmed");
+        var password = confirmedPassword;
         HideAccountChecks();
         ShowProcessingPage();
-        PlayFabManager.DeletePlayerAccount(error =>
-        {
-            if (error is not null)
+        PlayFabManager.DeletePlayerAccount(
+            password,
+            error =>
             {
-                ShowError(error);
-                return;
-            }
+                if (error is not null)
+                {
+                    ShowError(error);
+                    return;
+                }
 
-            PlayerManager.Logout();
-            ShowSaveProgressPage();
-        });
+                PlayerManager.Logout();
+                ShowSaveProgressPage();
+            }
+        );
     }
 
     public void DeleteAccountCheckLastChanceCancelled()
@@ -190,6 +199,7 @@ public sealed partial class PlayerProfileAlert
 
     void HideAccountChecks()
     {
+        confirmedPassword = null;
         Account.SignOutCheck.Hidden();
         Account.DeleteAccountChecks.Hidden();
         Account.ErrorPassword.Hidden();

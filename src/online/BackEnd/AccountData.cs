@@ -47,8 +47,18 @@ sealed class AccountData(Session session, ActionQueue queue, AccountSync sync, W
             Run(Api.SetPaidStatus, "Paid Status Flag saved successfully.", "Error Setting the Paid Status Flag.");
     }
 
-    public void DeletePlayerAccount(Action<string?>? done) =>
-        Run(Api.DeleteUser, "Player account deleted successfully.", "Error deleting the player's account.", done);
+    /// <summary>The server deletes an account only for its owner: it needs the password, or the social token.</summary>
+    public void DeletePlayerAccount(string? password, Action<string?>? done)
+    {
+        var token = session.Type == PlayFabManager.AccountType.Facebook ? FacebookManager.AccessToken : null;
+        Run(
+            Api.DeleteUser,
+            new(password, token),
+            "Player account deleted successfully.",
+            "Error deleting the player's account.",
+            done
+        );
+    }
 
     public void ClearWeeklyPrizes()
     {
@@ -98,10 +108,20 @@ sealed class AccountData(Session session, ActionQueue queue, AccountSync sync, W
         );
     }
 
-    void Run(ApiCall<Nothing, Nothing> function, string success, string failure, Action<string?>? done = null) =>
+    void Run(ApiCall<Nothing, Nothing> function, string success, string failure) =>
+        Run(function, Nothing.Value, success, failure);
+
+    void Run<TRequest>(
+        ApiCall<TRequest, Nothing> function,
+        TRequest request,
+        string success,
+        string failure,
+        Action<string?>? done = null
+    )
+        where TRequest : class =>
         session.SendRegardless(
             function,
-            Nothing.Value,
+            request,
             reply =>
             {
                 Replies.OrLog<Nothing>(_ => Log.Info(success), failure)(reply);

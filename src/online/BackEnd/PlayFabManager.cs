@@ -76,9 +76,15 @@ public sealed partial class PlayFabManager : Manager<PlayFabManager>
 
     public static void SendEmailRecovery(string email) => SharedManager?.signIn.SendRecovery(email);
 
-    /// <summary>Asks whether the back end would accept these credentials, and changes nothing.</summary>
-    public static void VerifyEmailPassword(string email, string password, Action<bool> done) =>
-        SharedManager?.session.SendRegardless(Api.LoginWithEmail, new(email, password), reply => done(reply.Succeeded));
+    /// <summary>
+    /// Asks the back end whether this is the signed-in account's password, and changes nothing: the check opens no
+    /// session. The account is the session's, so the e-mail address is not sent.
+    /// </summary>
+    public static void VerifyEmailPassword(string email, string password, Action<bool> done)
+    {
+        _ = email;
+        SharedManager?.session.SendRegardless(Api.CheckPassword, new(password), reply => done(reply.Succeeded));
+    }
 
     /// <summary>
     /// Ends the session, and this device's key when one is given, on the back end as far as the call reaches it. The
@@ -97,9 +103,11 @@ public sealed partial class PlayFabManager : Manager<PlayFabManager>
     public static void UpdatePlayerName() => SharedManager?.displayName.Populate();
 
     /// <summary>Removes the account from the back end. Nothing changes on the device.</summary>
+    /// <param name="password">The password that the player typed to delete an e-mail account; a social account's
+    /// token is sent by itself.</param>
     /// <param name="done">Told null once the back end has confirmed, else the error's text.</param>
-    public static void DeletePlayerAccount(Action<string?>? done = null) =>
-        SharedManager?.data.DeletePlayerAccount(done);
+    public static void DeletePlayerAccount(string? password = null, Action<string?>? done = null) =>
+        SharedManager?.data.DeletePlayerAccount(password, done);
 
     /// <summary>Adds to what waits to be uploaded of a balance.</summary>
     public static void PublishCurrencyUpdate(string code, int amount, bool publishNow) =>

@@ -10,6 +10,7 @@ namespace Marivel.Protocol;
     RespectRequiredConstructorParameters = true,
     AllowDuplicateProperties = false
 )]
+[JsonSerializable(typeof(AccountDeletion))]
 [JsonSerializable(typeof(ApiError))]
 [JsonSerializable(typeof(ConfigurationRequest))]
 [JsonSerializable(typeof(DataRequest))]
@@ -23,6 +24,7 @@ namespace Marivel.Protocol;
 [JsonSerializable(typeof(Login))]
 [JsonSerializable(typeof(Nothing))]
 [JsonSerializable(typeof(OpenIdCredentials))]
+[JsonSerializable(typeof(PasswordCheck))]
 [JsonSerializable(typeof(PlayerStatistics))]
 [JsonSerializable(typeof(Profile))]
 [JsonSerializable(typeof(RecoveryRequest))]

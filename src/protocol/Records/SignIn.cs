@@ -37,3 +37,16 @@ public sealed record SignOutRequest(string? SessionToken, string? DeviceKey) : C
 
 /// <summary>Asks for a link that sets a new password.</summary>
 public sealed record RecoveryRequest(string Email);
+
+/// <summary>A password that the signed-in player types again, to show that they are the account's owner.</summary>
+public sealed record PasswordCheck(string Password) : Confidential;
+
+/// <summary>
+/// What a player who deletes their account shows for it: the password of an e-mail account, or the token of a social
+/// one. Neither is needed within minutes of a sign-in that showed it.
+/// </summary>
+public sealed record AccountDeletion(string? Password = null, string? AccessToken = null) : Confidential
+{
+    /// <summary>How long after a sign-in with a password or a social token the account may be deleted without it.</summary>
+    public static readonly TimeSpan RecentSignIn = TimeSpan.FromMinutes(10);
+}

@@ -4,7 +4,15 @@ using Marivel.Protocol;
 namespace Marivel.Server;
 
 /// <summary>The ways into an account. Each ends in a new session.</summary>
-sealed class Logins(Database database, Passwords passwords, Tokens sessions, DeviceKeys deviceKeys, Limits limits)
+sealed class Logins(
+    Database database,
+    Passwords passwords,
+    Tokens sessions,
+    DeviceKeys deviceKeys,
+    KnownAddresses knownAddresses,
+    Limits limits,
+    TimeProvider time
+)
 {
     public async Task<Login> RegisterAsync(EmailCredentials credentials, Caller caller)
     {
@@ -17,26 +25,35 @@ sealed class Logins(Database database, Passwords passwords, Tokens sessions, Dev
             if (Players.WithEmail(db, email) is not null)
                 throw new RefusalException(ErrorCode.EmailNotAvailable, "That e-mail address already has an account.");
 
-            return Open(Players.CreateWithEmail(db, email, hash), newlyCreated: true, credentials.RememberDevice);
+            var player = Players.CreateWithEmail(db, email, hash);
+            return OpenWithSecret(player, caller, newlyCreated: true, credentials.RememberDevice);
         });
     }
 
     public async Task<Login> WithEmailAsync(EmailCredentials credentials, Caller caller)
     {
         var email = EmailAddress.Normalize(credentials.Email);
+
+        // What the network address alone allows comes first, so that an address past its bar leaves nothing behind
+        // under the e-mail addresses that it makes up.
         var attempt = new Attempt()
             .CountBy(limits.FailedLoginsPerAddress, caller.Address)
-            .CountBy(limits.FailedLoginsPerEmailAndAddress, Limits.EmailFrom(email, caller))
-            .CountBy(limits.FailedLoginsPerEmail, email)
-            .CountBy(limits.LoginsPerAddress, caller.Address);
+            .CountBy(limits.LoginsPerAddress, caller.Address)
+            .CountBy(limits.FailedLoginsPerEmailAndAddress, Limits.EmailFrom(email, caller));
         try
         {
             var account = await database.TransactAsync(db =>
-                db.QuerySingleOrDefault<(string Id, string? Hash)>(
+            {
+                var (id, hash) = db.QuerySingleOrDefault<(string Id, string? Hash)>(
                     "SELECT id, password_hash FROM players WHERE email = @email",
                     new { email }
-                )
-            );
+                );
+                return (Id: id, Hash: hash, Known: id is not null && knownAddresses.Includes(db, id, caller.Address));
+            });
+
+            // Where the owner signed in before, guesses from elsewhere never hold them back.
+            if (!account.Known)
+                attempt.CountBy(limits.FailedLoginsPerEmail, Limits.EmailKey(email));
             if (account.Id is not null)
                 attempt.CountBy(limits.LoginsPerAccount, account.Id);
             if (!passwords.Matches(account.Hash, credentials.Password))
@@ -45,7 +62,7 @@ sealed class Logins(Database database, Passwords passwords, Tokens sessions, Dev
             // The password may have been replaced, or the account deleted, while the hash was being checked.
             var login = await database.TransactAsync(db =>
                 Players.WithEmail(db, email) is { } player && Players.PasswordHashOf(db, email) == account.Hash
-                    ? Open(player, newlyCreated: false, credentials.RememberDevice)
+                    ? OpenWithSecret(player, caller, newlyCreated: false, credentials.RememberDevice)
                     : throw WrongCredentials()
             );
             attempt.Settle(succeeded: true);
@@ -78,23 +95,33 @@ sealed class Logins(Database database, Passwords passwords, Tokens sessions, Dev
             }
 
             attempt.CountBy(limits.LoginsPerAccount, player.Id);
-            return new Login(player.Id, sessions.Issue(player), NewlyCreated: false);
+            knownAddresses.Note(player, caller.Address);
+            var session = sessions.Issue(player);
+            SessionOrigins.Record(player, session, key, shownSecret: null);
+            return new Login(player.Id, session, NewlyCreated: false);
         });
     }
 
+    /// <summary>Limited as the other logins that succeed are, per account and per network address.</summary>
     public Task<Login> WithSocialTokenAsync(SocialCredentials credentials, Caller caller)
     {
         var token = credentials.AccessToken;
         if (!SecretToken.IsWellFormed(token))
             throw RefusalException.Invalid("That is not a sign-in token.");
 
+        var attempt = new Attempt().CountBy(limits.LoginsPerAddress, caller.Address);
         return database.TransactAsync(db =>
         {
             if (Players.WithSocialToken(db, token) is { } player)
-                return Open(player, newlyCreated: false, rememberDevice: false);
+            {
+                attempt.CountBy(limits.LoginsPerAccount, player.Id);
+                return Open(player, newlyCreated: false);
+            }
 
-            limits.NewAccountsPerAddress.Admit(caller.Address);
-            return Open(Players.CreateWithSocialToken(db, token), newlyCreated: true, rememberDevice: false);
+            attempt.CountBy(limits.NewAccountsPerAddress, caller.Address);
+            var created = Players.CreateWithSocialToken(db, token);
+            attempt.CountBy(limits.LoginsPerAccount, created.Id);
+            return Open(created, newlyCreated: true);
         });
     }
 
@@ -115,6 +142,21 @@ sealed class Logins(Database database, Passwords passwords, Tokens sessions, Dev
     static RefusalException WrongCredentials() =>
         new(ErrorCode.InvalidCredentials, "Wrong e-mail address or password.");
 
-    Login Open(Player player, bool newlyCreated, bool rememberDevice) =>
-        new(player.Id, sessions.Issue(player), newlyCreated, rememberDevice ? deviceKeys.Issue(player) : null);
+    /// <summary>A session for a social token, which is a secret shown.</summary>
+    Login Open(Player player, bool newlyCreated)
+    {
+        var session = sessions.Issue(player);
+        SessionOrigins.Record(player, session, deviceKey: null, time.GetUtcNow());
+        return new(player.Id, session, newlyCreated);
+    }
+
+    /// <summary>A session for the right password, and a key for a device that asked to be remembered.</summary>
+    Login OpenWithSecret(Player player, Caller caller, bool newlyCreated, bool rememberDevice)
+    {
+        var key = rememberDevice ? deviceKeys.Issue(player) : null;
+        var session = sessions.Issue(player);
+        SessionOrigins.Record(player, session, key, time.GetUtcNow());
+        knownAddresses.Note(player, caller.Address);
+        return new(player.Id, session, newlyCreated, key);
+    }
 }

@@ -14,6 +14,7 @@ sealed class Recovery : IAsyncDisposable
     readonly Passwords passwords;
     readonly Tokens links;
     readonly Limits limits;
+    readonly KnownAddresses knownAddresses;
     readonly IMailer mailer;
 
     // Where links point. It never comes from a request, whose sender could name any host.
@@ -29,12 +30,14 @@ sealed class Recovery : IAsyncDisposable
         Passwords passwords,
         Tokens links,
         Limits limits,
+        KnownAddresses knownAddresses,
         IMailer mailer,
         Func<Task<Uri>> publicAddress,
         ILogger log
     )
     {
         (this.database, this.passwords, this.links, this.limits) = (database, passwords, links, limits);
+        this.knownAddresses = knownAddresses;
         (this.mailer, this.publicAddress, this.log) = (mailer, publicAddress, log);
         worker = Task.Run(MailLinksAsync);
     }
@@ -44,25 +47,36 @@ sealed class Recovery : IAsyncDisposable
     {
         var email = EmailAddress.Normalize(request.Email);
         limits.RecoveriesPerAddress.Admit(caller.Address);
-        limits.RecoveriesPerEmail.Admit(email);
+        limits.RecoveriesPerEmail.Admit(Limits.EmailKey(email));
         asked.Writer.TryWrite(email);
         return Task.FromResult(Nothing.Value);
     }
 
     public Task<bool> IsGoodAsync(string token) => database.TransactAsync(db => links.Holder(db, token) is not null);
 
-    /// <summary>Sets the password and ends every session, device key and link. False when the link is no longer good.</summary>
-    public async Task<bool> SetPasswordAsync(string token, string password)
+    /// <summary>
+    /// Sets the password and ends every session, device key and link; the address it was set from is then one that the
+    /// owner is known at. False when the link is no longer good.
+    /// </summary>
+    public async Task<bool> SetPasswordAsync(string token, string password, Caller caller)
     {
+        Passwords.CheckLength(password);
+
+        // The link is taken before the slow hash, so that of many posts of one link only the one that takes it hashes.
+        var holder = await database.TransactAsync(db => links.Take(db, token)?.Id);
+        if (holder is null)
+            return false;
+
         var hash = passwords.Hash(password);
         return await database.TransactAsync(db =>
         {
-            if (links.Holder(db, token) is not { } player)
+            if (Players.WithId(db, holder) is not { } player)
                 return false;
 
             Players.SetPasswordHash(player, hash);
             Tokens.RevokeAll(player);
             DeviceKeys.RevokeAll(player);
+            knownAddresses.Note(player, caller.Address);
             limits.ForgiveFailedLogins(Players.EmailOf(player));
             return true;
         });

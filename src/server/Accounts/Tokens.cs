@@ -64,6 +64,15 @@ sealed class Tokens(string purpose, TimeSpan lifetime, int keptPerPlayer, TimePr
         return token;
     }
 
+    /// <summary>Ends the token and answers whose it was, if it was anyone's and still good.</summary>
+    public Player? Take(SqliteConnection db, string token)
+    {
+        var holder = Holder(db, token);
+        if (holder is not null)
+            Revoke(db, token);
+        return holder;
+    }
+
     /// <summary>Whose token this is, if it is anyone's and still good.</summary>
     public Player? Holder(SqliteConnection db, string token) =>
         db.Scalar(

@@ -12,8 +12,11 @@ readonly struct Caller(HttpContext http)
     const int SubscriberPrefixBytes = 8;
 
     /// <summary>Where the caller is, for throttling. On IPv6 that is the whole /64 that one subscriber is given.</summary>
-    public string Address =>
-        (http.Connection.RemoteIpAddress ?? IPAddress.None) switch
+    public string Address => AddressOf(http.Connection.RemoteIpAddress);
+
+    /// <inheritdoc cref="Address"/>
+    public static string AddressOf(IPAddress? address) =>
+        (address ?? IPAddress.None) switch
         {
             { IsIPv4MappedToIPv6: true } mapped => mapped.MapToIPv4().ToString(),
             { AddressFamily: AddressFamily.InterNetworkV6 } v6 => Convert.ToHexString(

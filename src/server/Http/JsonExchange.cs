@@ -79,8 +79,9 @@ static class JsonExchange
                 $"The request is over {WebServer.MaxRequestBytes} bytes."
             );
         }
-        catch (BadHttpRequestException)
+        catch (Exception fault) when (fault is BadHttpRequestException or IOException)
         {
+            // Kestrel reports a body that breaks the framing, such as a chunk too long to count, as an IOException.
             throw RefusalException.Invalid("The request did not arrive whole.");
         }
     }

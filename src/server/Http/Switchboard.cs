@@ -54,6 +54,18 @@ sealed class Switchboard(string titleId, Database database, Tokens sessions, ILo
                 })
         );
 
+    /// <summary>
+    /// For a call whose work cannot be done in one transaction, such as one that checks a password: the answer is given
+    /// the session token, and looks up its holder itself.
+    /// </summary>
+    public void ForSessionHolder<TRequest, TAnswer>(
+        ApiCall<TRequest, TAnswer> call,
+        Func<string, TRequest, Caller, Task<TAnswer>> answer
+    )
+        where TRequest : class
+        where TAnswer : class =>
+        Connect(call, Access.Player, (request, caller) => answer(caller.SessionToken, request, caller));
+
     /// <summary>As the other, for a call that answers nothing.</summary>
     public void ForPlayer<TRequest>(ApiCall<TRequest, Nothing> call, Action<Player, TRequest> act)
         where TRequest : class =>

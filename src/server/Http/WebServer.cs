@@ -12,6 +12,12 @@ static class WebServer
 {
     public const int MaxRequestBytes = 16 * 1024;
 
+    /// <summary>How long a connection may wait idle for its next request.</summary>
+    public static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a request's headers may take to arrive.</summary>
+    public static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(10);
+
     public static WebApplication Create(BackEndOptions options)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
@@ -21,7 +27,14 @@ static class WebServer
             .ConfigureKestrel(kestrel =>
             {
                 kestrel.AddServerHeader = false;
-                kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
+                var limits = kestrel.Limits;
+                limits.MaxRequestBodySize = MaxRequestBytes;
+                limits.MaxConcurrentConnections = options.MaxConnections;
+                limits.MaxConcurrentUpgradedConnections = 0;
+                limits.KeepAliveTimeout = KeepAlive;
+                limits.RequestHeadersTimeout = HeadersTimeout;
+                var perAddress = new ConnectionsPerAddress(options.MaxConnectionsPerAddress, options.TrustedProxies);
+                kestrel.ConfigureEndpointDefaults(listen => listen.Use(perAddress.Admit));
             });
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();

@@ -79,7 +79,7 @@ sealed class Site(BackEndOptions options, Recovery recovery)
                 await ShowDeadLinkAsync(http);
             else if (password != form["confirmation"])
                 await ShowPasswordFormAsync(http, token, "The two passwords are not the same.");
-            else if (await recovery.SetPasswordAsync(token, password))
+            else if (await recovery.SetPasswordAsync(token, password, new Caller(http)))
                 await ShowAsync(http, "Password changed", Html.Template("PasswordChanged"));
             else
                 await ShowDeadLinkAsync(http);

@@ -116,3 +116,28 @@ CREATE TABLE IF NOT EXISTS tournament (
   id INTEGER PRIMARY KEY CHECK (id = 1),
   week_ends INTEGER NOT NULL
 );
+
+-- How each session was opened: with which device key, if it was opened with one or gave one, so that ending the key
+-- ends the session; and when, if it was opened with a password or a social token (0 if not).
+CREATE TABLE IF NOT EXISTS session_origins (
+  session BLOB PRIMARY KEY REFERENCES tokens ON DELETE CASCADE,
+  device_key BLOB,
+  shown_secret INTEGER NOT NULL
+) WITHOUT ROWID;
+CREATE INDEX IF NOT EXISTS session_origins_by_key ON session_origins (device_key) WHERE device_key IS NOT NULL;
+
+-- However a key ends (signed out, given way to a newer device, a new password, the account deleted), so do the
+-- sessions that came with it.
+CREATE TRIGGER IF NOT EXISTS device_key_ended AFTER DELETE ON device_keys
+BEGIN
+  DELETE FROM tokens WHERE hash IN (SELECT session FROM session_origins WHERE device_key = old.hash);
+END;
+
+-- Hashes of the network addresses that each player signed in from, so that guesses made elsewhere cannot keep them
+-- out. Times are seconds since 1970.
+CREATE TABLE IF NOT EXISTS known_addresses (
+  player TEXT NOT NULL REFERENCES players ON DELETE CASCADE,
+  address BLOB NOT NULL,
+  last_used INTEGER NOT NULL,
+  PRIMARY KEY (player, address)
+) WITHOUT ROWID;

@@ -38,6 +38,18 @@ static class ServeVerb
         DefaultValueFactory = _ => Api.DefaultTitleId,
     };
 
+    static readonly Option<int> MaxConnections = new("--max-connections")
+    {
+        Description = "Connections open at once; more are closed as they come.",
+        DefaultValueFactory = _ => BackEndOptions.DefaultMaxConnections,
+    };
+
+    static readonly Option<int> MaxConnectionsPerAddress = new("--max-connections-per-address")
+    {
+        Description = "Connections open at once from one network address, a proxy's aside.",
+        DefaultValueFactory = _ => BackEndOptions.DefaultMaxConnectionsPerAddress,
+    };
+
     static readonly Option<string> SupportEmail = new("--support-email")
     {
         Description = "The address on the support page.",
@@ -66,6 +78,8 @@ static class ServeVerb
             PublicUrl,
             Proxies,
             Title,
+            MaxConnections,
+            MaxConnectionsPerAddress,
             SupportEmail,
             SmtpHost,
             SmtpPort,
@@ -74,6 +88,8 @@ static class ServeVerb
         };
         verb.Validators.Add(line =>
         {
+            if (line.GetValue(MaxConnections) < 1 || line.GetValue(MaxConnectionsPerAddress) < 1)
+                line.AddError("A server needs room for at least one connection.");
             if ((line.GetResult(SmtpHost) is null) != (line.GetResult(SmtpFrom) is null))
                 line.AddError($"{SmtpHost.Name} and {SmtpFrom.Name} go together.");
             // Checked before the default is filled in, which is plain http.
@@ -113,6 +129,8 @@ static class ServeVerb
             PublicAddress = line.GetValue(PublicUrl),
             TrustedProxies = line.GetValue(Proxies) ?? [],
             TitleId = line.GetRequiredValue(Title),
+            MaxConnections = line.GetValue(MaxConnections),
+            MaxConnectionsPerAddress = line.GetValue(MaxConnectionsPerAddress),
             SupportEmail = line.GetValue(SupportEmail),
             Smtp = line.GetValue(SmtpHost) is { } host
                 ? new(
