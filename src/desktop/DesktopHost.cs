@@ -1,4 +1,5 @@
 using Marivel.Foundation;
+using Marivel.Shell;
 using Microsoft.Extensions.Logging;
 
 namespace Marivel.Desktop;
@@ -38,12 +39,15 @@ public static class DesktopHost
         using var backEnd = new BackEndChoice(settings.Game.Server, folder.Path, log);
         using var window = GameWindow.Open(settings.Host, log);
         log.LogInformation("The window is on screen.");
-        using var preferences = opening.GetAwaiter().GetResult();
+        if (!Opened(opening, signals, out var preferences, out var refusal))
+            return;
+
+        using var file = preferences;
         using var speakers = new Speakers(log);
         var machine = new Machine
         {
             DataFolder = folder.Path,
-            PreferenceFile = preferences,
+            PreferenceFile = (IPreferenceFile?)preferences ?? new Unsaved(),
             ProtectedStore = new ProtectedStore(() => Vaults.Choose(folder.Path), log),
             Audio = speakers,
             Links = new Browser(log),
@@ -55,8 +59,47 @@ public static class DesktopHost
 
         using var app = new App(machine, window.PixelSize);
         app.Answers.Await(icon, window.SetIcon);
-        setUp(app, settings.Game, backEnd.Connect(settings.Game.TitleId));
+        if (refusal is null)
+            setUp(app, settings.Game, backEnd.Connect(settings.Game.TitleId));
+        else
+        {
+            log.LogInformation("The game cannot start, and says why in its window.");
+            RefusalScene.Show(app, refusal.Message);
+        }
         using var loop = new FrameLoop(app, window, speakers, settings.Host.ShowRepaints);
         loop.Run(until: () => app.IsQuitting || signals.Received);
+        if (refusal is not null)
+            throw refusal;
+    }
+
+    /// <summary>
+    /// Waits for the save to open, or for it to be refused, as long as no signal asks the game to end: a file that
+    /// another program holds may take seconds. False when a signal came first.
+    /// </summary>
+    static bool Opened(
+        Task<SqlitePreferenceFile> opening,
+        QuitSignals signals,
+        out SqlitePreferenceFile? preferences,
+        out LaunchException? refusal
+    )
+    {
+        (preferences, refusal) = (null, null);
+        while (Task.WaitAny([opening], TimeSpan.FromMilliseconds(100)) < 0)
+            if (signals.Received)
+                return false;
+
+        if (opening.Exception?.InnerException is LaunchException refused)
+            refusal = refused;
+        else
+            preferences = opening.GetAwaiter().GetResult();
+        return true;
+    }
+
+    /// <summary>What a game that is refused stands on: it saves nothing.</summary>
+    sealed class Unsaved : IPreferenceFile
+    {
+        public Dictionary<string, string> Load() => [];
+
+        public void Commit(IReadOnlyDictionary<string, string?> changes) { }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Marivel.Dev;
 using Marivel.Engine;
 using Marivel.Harness;
+using Microsoft.Data.Sqlite;
 
 namespace Marivel.Tests.Desktop;
 
@@ -110,6 +111,33 @@ public sealed class WindowTests : IDisposable
         AssertRefused(game, why);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_held_by_another_program_is_left_as_it_is_told_in_the_window_and_a_signal_ends_the_game(bool told)
+    {
+        var save = Path.Combine(Data, SqlitePreferenceFile.FileName);
+        using (var first = new HeadlessHost(device))
+            first.App.Preferences.SetInt("coins", 5);
+        var before = File.ReadAllBytes(save);
+        using var other = new SqliteConnection($"Data Source={save};Pooling=False");
+        other.Open();
+        using (var hold = new SqliteCommand("PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE", other))
+            hold.ExecuteNonQuery();
+
+        using var game = new DesktopRun(DesktopRun.Game, screen, Data);
+        game.Focus();
+        if (told)
+            game.WaitUntil(() => Logged().Contains("says why in its window", StringComparison.Ordinal));
+
+        Assert.Equal(told ? 1 : 0, game.End("TERM"));
+        if (told)
+            Assert.Contains("another program is holding the saved game", game.Errors.TrimEnd().Split('\n')[^1]);
+        other.Close();
+        Assert.Equal(before, File.ReadAllBytes(save));
+        Assert.Empty(Directory.GetFiles(Data, "*.damaged*"));
+    }
+
     [Fact]
     public void A_game_without_its_content_says_so_in_one_line()
     {
@@ -137,6 +165,16 @@ public sealed class WindowTests : IDisposable
             Assert.InRange(reached, goal, int.MaxValue);
         }
         Assert.Empty(device.Log);
+    }
+
+    /// <summary>What the running game has logged so far.</summary>
+    string Logged()
+    {
+        var path = Path.Combine(Data, "marivel.log");
+        if (!File.Exists(path))
+            return "";
+        using var log = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(log).ReadToEnd();
     }
 
     static VirtualScreen Start()

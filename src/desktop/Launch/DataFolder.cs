@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Marivel.Server;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Marivel.Desktop;
@@ -36,6 +37,14 @@ sealed class DataFolder : IDisposable
         try
         {
             return SqlitePreferenceFile.Open(Path, log);
+        }
+        catch (SqliteException fault)
+        {
+            throw new LaunchException(
+                $"The saved game in {Path} cannot be opened, as {SqlitePreferenceFile.Why(fault, Path)}. It was left as it "
+                    + "is: start the game again once that has changed.",
+                fault
+            );
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or DbException)
         {

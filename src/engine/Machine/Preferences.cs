@@ -10,6 +10,9 @@ public interface IPreferenceFile
     /// <summary>Stores all of the changes or none of them. A null value deletes its key.</summary>
     /// <exception cref="IOException">Nothing was stored.</exception>
     void Commit(IReadOnlyDictionary<string, string?> changes);
+
+    /// <summary>What befell the save before this run could open it, in words for the player; null when nothing did.</summary>
+    string? Mishap => null;
 }
 
 /// <summary>
@@ -20,10 +23,15 @@ public sealed class Preferences(IPreferenceFile file)
 {
     readonly Dictionary<string, string> values = file.Load();
     readonly Dictionary<string, string?> unsaved = [];
-    bool failing;
 
     /// <summary>The running app's.</summary>
     public static Preferences Current => App.Current.Preferences;
+
+    /// <inheritdoc cref="IPreferenceFile.Mishap"/>
+    public string? Mishap => file.Mishap;
+
+    /// <summary>Why the last changes could not be stored, while they cannot; null while saving works.</summary>
+    public string? Failure { get; private set; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -62,14 +70,16 @@ public sealed class Preferences(IPreferenceFile file)
         {
             file.Commit(unsaved);
             unsaved.Clear();
-            failing = false;
+            if (Failure is not null)
+                Log.Info("The game saves again.");
+            Failure = null;
         }
-        catch (IOException fault)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            if (!failing)
+            if (Failure is null)
                 Log.Error($"The game cannot save, and will keep trying: {fault.Message}");
-            failing = true;
+            Failure = fault.Message;
         }
-        return !failing;
+        return Failure is null;
     }
 }

@@ -197,6 +197,7 @@ public sealed partial class MainMenuScript : Component
         PlayerInfo.PlayerInfoSelected += DisplayPlayerProfile;
         PlayFabManager.PlayFabManagerSynchronized += LeaveFirstRunOnceSignedIn;
         PlayerManager.PlayerInfoUpdated += TellOfSignOut;
+        TellOfDamagedSave();
         GameAccessLayer.Initialize(Decide);
     }
 
@@ -222,6 +223,16 @@ public sealed partial class MainMenuScript : Component
             if (alert.SignInChosen)
                 DisplayPlayerProfile();
         };
+    }
+
+    /// <summary>Once a run, when the save was found damaged as the game started.</summary>
+    void TellOfDamagedSave()
+    {
+        if (SaveWarning.UntoldMishap() is not { } mishap)
+            return;
+
+        autoStartLevel = false;
+        this.Open(DamagedSaveAlert.Create(mishap));
     }
 
     static void TransitionToGameScene()

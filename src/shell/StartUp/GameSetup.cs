@@ -59,6 +59,7 @@ public static class GameSetup
     static void InstallFoundation(Node root)
     {
         root.Add(new StorageManager());
+        root.Add(new SaveWarning());
         root.Add(new WorldTimeAPI());
         root.Add(new SoundManager());
         root.Add(new LevelManager(LevelCatalogue.Packaged(), type => CurrencyManager.SetPowerupUnlocked(type, true)));

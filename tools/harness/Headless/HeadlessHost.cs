@@ -108,6 +108,9 @@ public class HeadlessHost : IDisposable
         Dispose();
     }
 
+    /// <summary>Makes every save fail for the reason given, as a full disk would; null lets them through again.</summary>
+    public void RefuseSaves(string? why) => severable.Refusal = why;
+
     /// <summary>Quits the app as closing its window would.</summary>
     public virtual void Dispose()
     {
@@ -132,10 +135,16 @@ sealed class Severable(IPreferenceFile file) : IPreferenceFile
 {
     public bool Severed { get; set; }
 
+    public string? Refusal { get; set; }
+
     public Dictionary<string, string> Load() => file.Load();
+
+    public string? Mishap => file.Mishap;
 
     public void Commit(IReadOnlyDictionary<string, string?> changes)
     {
+        if (Refusal is not null)
+            throw new IOException(Refusal);
         if (!Severed)
             file.Commit(changes);
     }

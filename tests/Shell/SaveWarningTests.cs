@@ -1,0 +1,45 @@
+using Marivel.Harness;
+using Marivel.Shell;
+using Marivel.Tests.Engine;
+
+namespace Marivel.Tests.Shell;
+
+public sealed class SaveWarningTests : IDisposable
+{
+    readonly Device device = new();
+
+    public void Dispose() => device.Dispose();
+
+    [Fact]
+    public void While_the_disk_is_full_every_scene_says_that_progress_is_not_being_saved_and_why()
+    {
+        using var disk = SmallDisk.Mount(device.DataFolder);
+        using var game = Game.Launch(device);
+        game.WaitFor<MainMenuScript>();
+        Assert.Null(SaveWarning.Shown);
+
+        var filler = disk.Fill();
+        game.Tap("Play").Advance(1);
+        Assert.Equal(SaveWarning.Saying("the disk is full"), SaveWarning.Shown);
+
+        File.Delete(filler);
+        game.Advance(1);
+        Assert.Null(SaveWarning.Shown);
+    }
+
+    [Fact]
+    public void A_damaged_save_is_told_once_at_the_menu()
+    {
+        using (var first = Game.Launch(device))
+            first.WaitFor<MainMenuScript>();
+        File.WriteAllText(Path.Combine(device.DataFolder, Marivel.Engine.SqlitePreferenceFile.FileName), "not a save");
+
+        using var game = Game.Launch(device);
+        game.WaitFor<DamagedSaveAlert>();
+        game.Tap("Play on").Advance(1);
+        Assert.Null(game.Find<DamagedSaveAlert>());
+
+        game.Open(MainMenuScript.SceneName).Advance(1);
+        Assert.Null(game.Find<DamagedSaveAlert>());
+    }
+}
