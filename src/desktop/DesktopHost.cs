@@ -14,6 +14,7 @@ public static class DesktopHost
     public static int Run(string[] arguments, AppSetup setUp)
     {
         NativeHeap.Share();
+        ParentConsole.Attach();
         try
         {
             using var signals = new QuitSignals();
@@ -23,7 +24,7 @@ public static class DesktopHost
         }
         catch (LaunchException refusal)
         {
-            Console.Error.WriteLine($"Marivel cannot start. {refusal.Message.ReplaceLineEndings(" ")}");
+            StartUpNotice.Refuse(refusal.Message);
             return 1;
         }
     }

@@ -136,6 +136,8 @@ sealed class DesktopRun : IDisposable
         return WaitForExit();
     }
 
+    public bool HasEnded => process.HasExited;
+
     public int WaitForExit()
     {
         Assert.True(process.WaitForExit(Patience), "The game did not end.");
@@ -163,8 +165,20 @@ sealed class DesktopRun : IDisposable
         );
     }
 
-    string? FindWindow() =>
-        screen!.Do("search", "--all", "--onlyvisible", "--pid", process.Id, "--name", "^Marivel$") is { Length: > 0 } id
+    /// <summary>
+    /// Waits for the window of a notice with this heading, moves it to the screen's corner, and answers it. Closing it
+    /// is up to the caller, with <see cref="Press"/>, since the notice is what has the keyboard.
+    /// </summary>
+    public string Notice(string heading)
+    {
+        string? notice = null;
+        WaitUntil(() => (notice = FindWindow($"^{heading}$")) is not null, $"the notice \"{heading}\"");
+        screen!.Do("windowmove", notice!, 0, 0, "windowfocus", "--sync", notice!);
+        return notice!;
+    }
+
+    string? FindWindow(string name = "^Marivel$") =>
+        screen!.Do("search", "--all", "--onlyvisible", "--pid", process.Id, "--name", name) is { Length: > 0 } id
             ? id
             : null;
 }

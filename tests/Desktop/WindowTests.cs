@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marivel.Desktop;
 using Marivel.Dev;
 using Marivel.Engine;
 using Marivel.Harness;
@@ -10,6 +11,7 @@ public sealed class WindowTests : IDisposable
 {
     const int Red = 0xFF0000;
     const int DeepWater = 0x0B2A55;
+    const int Panel = 0xFFF6E0;
     readonly VirtualScreen screen = Start();
     readonly Device device = new();
 
@@ -99,7 +101,12 @@ public sealed class WindowTests : IDisposable
     [InlineData(true, "", "--scene Nowhere", "no scene \"Nowhere\"")]
     [InlineData(true, "file/saves", "", "cannot be written")]
     [InlineData(true, "", "--level DATA/file", "file: line 1 is not valid JSON")]
-    public void What_cannot_start_says_why_in_one_line(bool display, string folder, string options, string why)
+    public void What_cannot_start_says_why_in_one_line_and_in_a_window_of_its_own(
+        bool display,
+        string folder,
+        string options,
+        string why
+    )
     {
         File.WriteAllText(Path.Combine(Data, "file"), "");
         using var game = new DesktopRun(
@@ -108,7 +115,7 @@ public sealed class WindowTests : IDisposable
             Path.Combine(Data, folder),
             options.Replace("DATA", Data, StringComparison.Ordinal)
         );
-        AssertRefused(game, why);
+        AssertRefused(game, why, display);
     }
 
     [Theory]
@@ -139,7 +146,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_game_without_its_content_says_so_in_one_line()
+    public void A_game_without_its_content_says_so_in_one_line_and_in_a_window_of_its_own()
     {
         using var installed = new InstalledGame();
         Directory.Delete(installed.Content(""), recursive: true);
@@ -183,8 +190,19 @@ public sealed class WindowTests : IDisposable
         return new();
     }
 
-    static void AssertRefused(DesktopRun game, string why)
+    /// <summary>
+    /// In one line on standard error, and, where there is a display, in a window of the game's look that stays until
+    /// the player closes it.
+    /// </summary>
+    void AssertRefused(DesktopRun game, string why, bool display = true)
     {
+        if (display)
+        {
+            game.Notice(StartUpNotice.RefusalHeading);
+            game.WaitUntil(() => screen.ColorAt(30, 100) == Panel, "the notice's panel");
+            Assert.False(game.HasEnded, "The game ended before the player closed its notice.");
+            game.Press("Return");
+        }
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains(why, Assert.Single(game.Errors.TrimEnd().Split('\n')));
     }

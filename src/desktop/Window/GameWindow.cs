@@ -104,6 +104,16 @@ sealed unsafe class GameWindow : IDisposable
 
     static void ConnectToDisplay()
     {
+        if (!TryConnectToDisplay())
+            throw new LaunchException("There is no display to open a window on.");
+    }
+
+    /// <summary>
+    /// False when there is no display that a window would show on. A true is undone by <c>SDL_Quit</c>, or by
+    /// <c>SDL_QuitSubSystem</c> for video where another part may still be using the display.
+    /// </summary>
+    public static bool TryConnectToDisplay()
+    {
         SDL_SetHint(SDL_HINT_APP_NAME, Title);
         SDL_SetHint(SDL_HINT_APP_ID, "marivel");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
@@ -116,10 +126,14 @@ sealed unsafe class GameWindow : IDisposable
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
 
         // With no display SDL settles for a driver that shows nothing, which is no use unless it was asked for.
-        var connected = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
-        var unseen = SDL_GetCurrentVideoDriver() is "offscreen" or "dummy";
-        if (!connected || (unseen && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null))
-            throw new LaunchException("There is no display to open a window on.");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            return false;
+        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+            return false;
+        }
+        return true;
     }
 
     static (int Width, int Height) FirstSize()

@@ -81,7 +81,8 @@ sealed unsafe class ProcessorScreen : IScreen
         return surface?.Canvas;
     }
 
-    static SKColorType ColorTypeOf(SDL_PixelFormat format) =>
+    /// <summary>How Skia names the layout of a window surface's pixels.</summary>
+    public static SKColorType ColorTypeOf(SDL_PixelFormat format) =>
         format switch
         {
             SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 =>
