@@ -102,4 +102,18 @@ public class BoardSolverTests
     }
 
     static string Taps(IEnumerable<Move> moves) => string.Join(' ', moves.Select(move => Notation.Of(move.Position)));
+
+    /// <summary>Each move deeper multiplies what a cycle remembers by the taps a board offers.</summary>
+    [Theory]
+    [InlineData(64L << 20, 3)]
+    [InlineData(1L << 30, 4)]
+    [InlineData(16L << 30, 5)]
+    [InlineData(long.MaxValue, 13)]
+    public void The_deepest_search_that_fits_grows_with_the_memory(long bytes, int deepest)
+    {
+        Assert.Equal(deepest, SearchFootprint.DeepestWithin(bytes));
+        Assert.Null(SearchFootprint.Refusal(deepest, bytes));
+        Assert.EndsWith($"the deepest that fits is {deepest}.", SearchFootprint.Refusal(deepest + 1, bytes));
+        Assert.Contains("needs more memory than there is", SearchFootprint.Refusal(40, bytes));
+    }
 }

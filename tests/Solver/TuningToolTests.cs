@@ -69,6 +69,10 @@ public sealed class TuningToolTests : IDisposable
         Assert.All(files, file => Assert.Equal(3, File.ReadAllLines(file).Length));
         Assert.Equal(2, Logged.Count(line => line.StartsWith("Moves: [", StringComparison.Ordinal)));
         Assert.Equal(2, Logged.Count(line => line.StartsWith("Scores: [", StringComparison.Ordinal)));
+        Assert.Equal(
+            (2, 1),
+            (Logged.Count(line => line == "Complete"), Logged.Count(line => line == "Level run completed"))
+        );
     }
 
     [Fact]
@@ -112,7 +116,10 @@ public sealed class TuningToolTests : IDisposable
         }
 
         using var tuned = Game.Launch(device, settings: new() { Level = file, RunSolver = true });
-        tuned.WaitFor<SolverController>().StopSolver();
+        var tuning = tuned.WaitFor<SolverController>();
+        tuned.WaitUntil(() => tuning.TxtCycleCount.Text.Length > 0, 10, "the progress");
+        Assert.StartsWith("Queue: 1/1 ", tuning.TxtCycleCount.Text);
+        tuning.StopSolver();
         tuned.WaitUntil(() => Logged.Contains("Level run completed"), 10, "the run to end");
         Assert.True(File.Exists(SolverOutput.PathOf(device.DataFolder, "Garden-6", 0)));
     }
@@ -134,13 +141,57 @@ public sealed class TuningToolTests : IDisposable
     }
 
     [Fact]
+    public void The_set_up_refuses_a_search_too_deep_for_the_machine_and_offers_the_deepest_that_fits()
+    {
+        using var game = Game.Launch(device, settings: new() { DeviceTesting = true, RunSolver = true });
+        var setup = game.WaitFor<SolverSetupAlert>();
+        Enter(game, "Level number", "1").Tap("Add level");
+        Enter(game, "Breadth", "1000");
+        Enter(game, "Depth", "40").Tap("Start");
+        game.Step(30);
+
+        var deepest = SearchFootprint.DeepestWithin(SearchFootprint.Available);
+        Assert.Null(game.Find<SolverController>());
+        Assert.EndsWith($"the deepest that fits is {deepest}.", setup.TxtNotice.Text);
+        Assert.Equal($"{deepest}", setup.DepthNumber.Text);
+    }
+
+    [Fact]
+    public void A_run_that_fails_says_so_on_its_screen()
+    {
+        using var game = Game.Launch(device, settings: new() { DeviceTesting = true, RunSolver = true });
+        var setup = game.WaitFor<SolverSetupAlert>();
+
+        // A definition with no thresholds cannot be built into a board.
+        setup.LevelDefinitions.Add(new LevelDefinition { LevelId = "Broken", Scores = [] });
+        game.Tap("Start");
+        var controller = game.WaitFor<SolverController>();
+        game.WaitUntil(
+            () => controller.TxtCycleCount.Text.StartsWith("The run failed", StringComparison.Ordinal),
+            10,
+            "the failure"
+        );
+
+        Assert.Contains(device.Errors, line => line.StartsWith("The tuning run failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_set_up_derives_the_earlier_output_of_each_listed_level_again_and_plays_none()
     {
         var output = SolverOutput.PathOf(device.DataFolder, "Garden-2", 0);
         Directory.CreateDirectory(Path.GetDirectoryName(output)!);
         File.WriteAllText(output, SolverOutput.Text([9, 10, 11, 12], [300, 100, 400, 200]));
+        var current = SolverOutput.PathOf(device.DataFolder, "Garden-1", 0);
+        File.WriteAllText(current, SolverOutput.Text([20], [5000]));
         using var game = Game.Launch(device, settings: new() { DeviceTesting = true, RunSolver = true });
-        game.WaitFor<SolverSetupAlert>();
+        var setup = game.WaitFor<SolverSetupAlert>();
+
+        // With nothing listed there is nothing to derive, and the current level is not played in its place.
+        game.Tap("Derive again");
+        game.Step(30);
+        Assert.Null(game.Find<SolverController>());
+        Assert.Equal("Add the levels whose earlier output is to be derived again.", setup.TxtNotice.Text);
+        Assert.Equal(SolverOutput.Text([20], [5000]), File.ReadAllText(current));
 
         Enter(game, "Level number", "2").Tap("Add level").Tap("Derive again");
         game.WaitUntil(() => Logged.Contains("Complete"), 10, "the derivation");
@@ -184,6 +235,16 @@ public sealed class TuningToolTests : IDisposable
         Assert.Equal(derived, Logged.Where(IsDerivation).TakeLast(2));
         Assert.Contains($"Deriving {output} again", Logged);
         Assert.Equal(3 * 2, Logged.Count(IsDerivation));
+
+        // A run that does not merge writes anew, and keeps the earlier output beside it under the next free number.
+        Tune(run);
+        Tune(run);
+        Assert.Equal(merged, File.ReadAllLines(output.Replace(".txt", ".1.txt")));
+        Assert.Equal(
+            [3, 3],
+            new[] { ".2.txt", ".txt" }.Select(ending => File.ReadAllLines(output.Replace(".txt", ending)).Length)
+        );
+        Assert.Equal(output.Replace(".txt", ".3.txt"), SolverOutput.NumberedCopyOf(output));
     }
 
     static bool IsDerivation(string line) =>

@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Reflection;
+using System.Text.Json;
 using Marivel.Foundation;
+using Marivel.Solver;
 using Microsoft.Extensions.Configuration;
 
 namespace Marivel.Desktop;
@@ -43,6 +46,8 @@ sealed record Settings(HostSettings Host, GameSettings Game)
         foreach (var source in weakestFirst)
             sources.AddInMemoryCollection(source);
         var all = sources.Build();
+        foreach (var setting in Known)
+            RefuseWrongKind(setting, all[setting.Name]);
         try
         {
             var settings = new Settings(all.Get<HostSettings>() ?? new(), all.Get<GameSettings>() ?? new());
@@ -53,6 +58,29 @@ sealed record Settings(HostSettings Host, GameSettings Game)
         {
             throw new LaunchException($"A setting has the wrong kind of value. {fault.Message}", fault);
         }
+    }
+
+    /// <summary>A value that does not read as its setting's kind is refused with the values that would.</summary>
+    static void RefuseWrongKind(PropertyInfo setting, string? value)
+    {
+        var kind = Nullable.GetUnderlyingType(setting.PropertyType) ?? setting.PropertyType;
+        var wanted = value switch
+        {
+            null => null,
+            _ when kind.IsEnum => Enum.GetNames(kind)
+                .Any(name => name.Equals(value, StringComparison.OrdinalIgnoreCase))
+                ? null
+                : $"one of {string.Join(", ", Enum.GetNames(kind)).ToLowerInvariant()}",
+            _ when kind == typeof(bool) => bool.TryParse(value, out _) ? null : "true or false",
+            _ when kind == typeof(int) => int.TryParse(value, CultureInfo.InvariantCulture, out _)
+                ? null
+                : "a whole number",
+            _ => null,
+        };
+        if (wanted is not null)
+            throw new LaunchException(
+                $"--{JsonNamingPolicy.KebabCaseLower.ConvertName(setting.Name)} must be {wanted}, not \"{value}\"."
+            );
     }
 
     static Dictionary<string, string?> FromFile(string folder)
@@ -94,5 +122,7 @@ sealed record Settings(HostSettings Host, GameSettings Game)
             throw new LaunchException("--solver-cycles and --solver-breadth must not be negative.");
         if (Game.SolverDepth < 1)
             throw new LaunchException("--solver-depth must be at least 1.");
+        if (Game.SolverDepth is { } depth && SearchFootprint.Refusal(depth, SearchFootprint.Available) is { } tooDeep)
+            throw new LaunchException($"--solver-depth {depth} is too deep. {tooDeep}");
     }
 }

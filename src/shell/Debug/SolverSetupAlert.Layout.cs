@@ -29,6 +29,7 @@ public sealed partial class SolverSetupAlert
                 panel.Add(Stack.Row(Gap, Caption("Breadth"), breadth, Caption("Depth"), depth));
                 panel.Add(Stack.Row(Gap, switches));
                 panel.Add(derive);
+                var notice = panel.Add(Labels.Body("", lines: 3));
                 var start = panel.AddAction(Buttons.Go("Start"));
                 var dialog = new SolverSetupAlert
                 {
@@ -37,6 +38,7 @@ public sealed partial class SolverSetupAlert
                     BreadthNumber = breadth.Field,
                     DepthNumber = depth.Field,
                     TxtLevelList = list,
+                    TxtNotice = notice,
                     Switches = switches,
                 };
                 add.Tapped += dialog.AddLevelTapped;

@@ -24,6 +24,9 @@ public sealed partial class SolverSetupAlert : Dialog
     public required TextField DepthNumber { get; init; }
     public required Label TxtLevelList { get; init; }
 
+    /// <summary>Why the last tap started nothing.</summary>
+    public required Label TxtNotice { get; init; }
+
     /// <summary>The switches for the old move scores, the old board evaluation and merging with earlier output.</summary>
     public required IReadOnlyList<Button> Switches { get; init; }
 
@@ -74,6 +77,12 @@ public sealed partial class SolverSetupAlert : Dialog
             chosen.MaxRecursionBreadth = breadth;
         if (ReadNumber(DepthNumber.Text) is { } depth and >= 1)
             chosen.MaxRecursionDepth = depth;
+        if (SearchFootprint.Refusal(chosen.MaxRecursionDepth, SearchFootprint.Available) is { } tooDeep)
+        {
+            DepthNumber.Text = $"{SearchFootprint.DeepestWithin(SearchFootprint.Available)}";
+            TxtNotice.Text = tooDeep;
+            return;
+        }
 
         var queue = SolverQueue.SharedManager ?? App.Current.Root.Add(new SolverQueue());
         queue.LevelQueue = [.. LevelDefinitions];
@@ -84,6 +93,7 @@ public sealed partial class SolverSetupAlert : Dialog
         queue.UseNewBoardEvaluation = chosen.UseNewBoardEvaluation;
         queue.AddToExistingData = chosen.AddToExistingData;
         queue.SolverOutputs = chosen.SolverOutputs;
+        queue.DeriveOnly = false;
         Log.Info($"Queue length: {queue.LevelQueue.Count}");
         UIManager.TransitionToScene(SolverController.SceneName);
     }
@@ -91,9 +101,16 @@ public sealed partial class SolverSetupAlert : Dialog
     /// <summary>Derives the allowances and thresholds of the listed levels' earlier output again, playing nothing.</summary>
     public void DeriveTapped()
     {
+        if (LevelDefinitions.Count == 0)
+        {
+            TxtNotice.Text = "Add the levels whose earlier output is to be derived again.";
+            return;
+        }
+
         var folder = App.Current.Machine.DataFolder;
         var queue = SolverQueue.SharedManager ?? App.Current.Root.Add(new SolverQueue());
         queue.LevelQueue = [];
+        queue.DeriveOnly = true;
         queue.SolverOutputs = [.. LevelDefinitions.Select(level => SolverOutput.PathOf(folder, level.LevelId, 0))];
         UIManager.TransitionToScene(SolverController.SceneName);
     }

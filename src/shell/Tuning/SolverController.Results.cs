@@ -36,6 +36,13 @@ public sealed partial class SolverController
         var text = SolverOutput.Text(moves, scores);
         TxtAllMoveValues.Text = text[..text.IndexOf('\n', StringComparison.Ordinal)];
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (!settings.AddToExistingData && File.Exists(path))
+        {
+            // A merged run holds the earlier cycles already; any other keeps them beside it.
+            var kept = SolverOutput.NumberedCopyOf(path);
+            File.Move(path, kept);
+            Log.Info($"The earlier output is kept as {kept}");
+        }
         File.WriteAllText(path, text);
         Log.Info(text);
         Converter.LoadSolverContent(text);

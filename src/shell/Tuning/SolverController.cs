@@ -22,6 +22,7 @@ public sealed partial class SolverController : Component
     int totalScore;
     int totalMoves;
     bool stop;
+    bool failed;
 
     public required Label TxtCycleCount { get; init; }
     public required Label TxtMoveCount { get; init; }
@@ -50,32 +51,39 @@ public sealed partial class SolverController : Component
         Log.Info($"{settings.CycleCount} cycles loaded");
         cycleCount = settings.CycleCount;
         Log.Info($"Queue length = {queue.Count}");
-        StartRoutine(Run());
+        StartRoutine(ReportingFailure(Run()));
     }
 
     IEnumerable<Wait> Run()
     {
         foreach (var output in settings.SolverOutputs)
             DeriveAgain(output);
-        if (queue.Count == 0 && settings.SolverOutputs.Count > 0)
+        if (settings.DeriveOnly || (queue.Count == 0 && settings.SolverOutputs.Count > 0))
         {
             Log.Info("Complete");
             yield break;
         }
 
-        ShowProgress(0);
-        Level = queue.FirstOrDefault() ?? GameAccessLayer.GetCurrentLevel();
-        if (Level is null)
+        // An empty queue tunes the current level, as a queue of one.
+        if (queue.Count == 0 && GameAccessLayer.GetCurrentLevel() is { } current)
+            queue = [current];
+        if (queue.Count == 0)
         {
             Log.Warning("There is no level to tune.");
+            TxtCycleCount.Text = "There is no level to tune.";
             yield break;
         }
 
+        ShowProgress(0);
+        Level = queue[0];
         yield return Wait.Seconds(PauseBeforeLevel);
         while (true)
         {
             Log.Info($"Starting solver for level: {Level.LevelId}");
-            yield return Wait.For(Cycles());
+            yield return Wait.For(ReportingFailure(Cycles()));
+            if (failed)
+                yield break;
+
             WriteResults();
             yield return Wait.Seconds(PauseBeforeLevel);
 
@@ -83,12 +91,41 @@ public sealed partial class SolverController : Component
             if (levelsCompleted >= queue.Count)
                 break;
 
+            Log.Info("Complete");
             ResetCounters();
             Level = queue[levelsCompleted];
         }
 
         Log.Info("Level run completed");
         Log.Info("Complete");
+    }
+
+    /// <summary>
+    /// Runs the tuning, and when a step of it fails, ends it with the reason on the screen as well as in the log:
+    /// the figures stop, and the designer should not be left waiting for them.
+    /// </summary>
+    IEnumerable<Wait> ReportingFailure(IEnumerable<Wait> run)
+    {
+        using var steps = run.GetEnumerator();
+        while (true)
+        {
+            Wait next;
+            try
+            {
+                if (!steps.MoveNext())
+                    yield break;
+                next = steps.Current;
+            }
+            catch (Exception failure) when (failure is not OperationCanceledException)
+            {
+                failed = true;
+                Log.Error($"The tuning run failed: {failure.Message}", failure);
+                TxtCycleCount.Text = $"The run failed: {failure.Message}";
+                yield break;
+            }
+
+            yield return next;
+        }
     }
 
     IEnumerable<Wait> Cycles()

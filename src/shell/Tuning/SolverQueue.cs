@@ -18,6 +18,9 @@ public sealed class SolverQueue : Manager<SolverQueue>
     /// <summary>Earlier output files whose allowances and thresholds are derived again before the levels are played.</summary>
     public List<string> SolverOutputs { get; set; } = [];
 
+    /// <summary>Only derives <see cref="SolverOutputs"/> again, and plays no level, not even the current one.</summary>
+    public bool DeriveOnly { get; set; }
+
     /// <summary>The last queue filled takes the place of any earlier one.</summary>
     protected override bool TakesOver => true;
 
@@ -31,6 +34,7 @@ public sealed class SolverQueue : Manager<SolverQueue>
             UseNewBoardEvaluation = !settings.OldBoardEvaluation,
             AddToExistingData = settings.SolverMerge,
             SolverOutputs = settings.SolverDerive is { } output ? [output] : [],
+            DeriveOnly = settings.SolverDerive is not null,
         };
         queue.CycleCount = settings.SolverCycles ?? queue.CycleCount;
         queue.MaxRecursionBreadth = settings.SolverBreadth ?? queue.MaxRecursionBreadth;

@@ -22,6 +22,16 @@ public static class SolverOutput
         return Path.Combine(folder, FolderName, $"SolverOutput_{safe}.txt");
     }
 
+    /// <summary>Where an earlier output is kept when a run that does not merge writes anew: the first free number.</summary>
+    public static string NumberedCopyOf(string path)
+    {
+        var (folder, name) = (Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path));
+        var number = 1;
+        while (File.Exists(Path.Combine(folder, $"{name}.{number}.txt")))
+            number++;
+        return Path.Combine(folder, $"{name}.{number}.txt");
+    }
+
     /// <summary>The distribution line: a blank, then "12:3 , " for three cycles of 12 moves, by rising count.</summary>
     public static string DistributionLine(IEnumerable<int> moves) =>
         " "

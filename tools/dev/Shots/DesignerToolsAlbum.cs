@@ -25,6 +25,15 @@ sealed class DesignerToolsAlbum : IAlbum
                 }
             ),
             new(
+                "designer-solver-setup-too-deep",
+                game =>
+                {
+                    Over(game, SolverSetupAlert.Create());
+                    game.Tap("Level number").Press(Key.SelectAll).Type("3").Tap("Add level");
+                    game.Tap("Depth").Press(Key.SelectAll).Type("40").Tap("Start").Advance(1);
+                }
+            ),
+            new(
                 "designer-tuning",
                 game =>
                 {
