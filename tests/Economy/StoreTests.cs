@@ -4,6 +4,7 @@ using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
+using Marivel.Widgets;
 using static Marivel.Economy.CurrencyManager;
 
 namespace Marivel.Tests.Economy;
@@ -28,12 +29,14 @@ public sealed class StoreTests : IDisposable
     {
         Open(StorePageType.Coins);
 
-        var pack = Player.MiddleOf(game.FindAll<CoinMenuCard>().Single(card => card.Coins == 7200));
+        var card = game.FindAll<CoinMenuCard>().Single(card => card.Coins == 7200);
+        var pack = Player.MiddleOf(card);
         game.Tap(pack).Tap(pack).WaitFor<PracticeStoreSheet>();
         game.Advance(1);
         Assert.Single(game.FindAll<PracticeStoreSheet>());
-        game.Tap("Buy").WaitFor<StoreConfirmationAlert>();
+        var thanks = game.Tap("Buy").WaitFor<StoreConfirmationAlert>();
         game.WaitForText("+7,200");
+        Assert.Same(card.CoinImage.Sprite, thanks.ImgCoins.Sprite);
         Assert.Equal(7200, CurrentBalance);
 
         game.Tap("Collect").WaitUntilGone<StoreManager>();
@@ -77,6 +80,28 @@ public sealed class StoreTests : IDisposable
         game.Tap("$19.99").Tap("Try a declined payment").WaitForText("Error: PaymentDeclined");
         Assert.Equal(0, CurrentBalance);
         game.Tap("OK").WaitUntilGone<StoreManager>();
+    }
+
+    [Fact]
+    public void The_powerup_page_s_introduction_shows_the_row_of_powerups_as_it_stands_behind_it()
+    {
+        PowerupType[] reached = [PowerupType.Needle, PowerupType.Mine, PowerupType.Stripe, PowerupType.Rainbow];
+        IsCurrencyUnlocked = true;
+        foreach (var type in reached)
+            SetPowerupUnlocked(type, true);
+        Open(StorePageType.Powerups);
+
+        var introduced = Store
+            .Introduction!.Node.FindAll<Image>()
+            .Select(image => image.Sprite)
+            .Where(sprite => StoreManager.StoreTypes.Any(type => Pictures.Of(type) == sprite));
+        Assert.Equal(reached.Select(Pictures.Of), introduced);
+        Assert.Equal(reached, RowOfTabs());
+        game.Tap("Got it").WaitUntil(() => Store.Introduction is null);
+        Assert.Equal(reached, RowOfTabs());
+
+        IEnumerable<PowerupType> RowOfTabs() =>
+            StoreManager.StoreTypes.Where(type => game.FindAll<Button>().Any(tab => tab.Node.Name == $"{type}"));
     }
 
     [Fact]

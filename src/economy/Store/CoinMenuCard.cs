@@ -3,16 +3,20 @@ namespace Marivel.Economy;
 /// <summary>A pack of coins for real money: how many, and the store's price.</summary>
 public sealed class CoinMenuCard : MainMenuCard
 {
-    /// <summary>The pictures of the packs, by their place on the coin page.</summary>
-    static readonly string[] CoinSprites =
-    [
-        "Art/Store/CoinsHuge",
-        "Art/Store/CoinsLarge",
-        "Art/Store/CoinsMedium",
-        "Art/Store/CoinsSmall",
-        "Art/Store/CoinsTiny",
-        "Art/Store/CoinsJumbo",
-    ];
+    /// <summary>The pictures of the packs, by their catalogue ids.</summary>
+    static readonly Dictionary<string, string> PackPictures = new()
+    {
+        ["iap.coins.tiny"] = "Art/Store/CoinsTiny",
+        ["iap.coins.small"] = "Art/Store/CoinsSmall",
+        ["iap.coins.medium"] = "Art/Store/CoinsMedium",
+        ["iap.coins.large"] = "Art/Store/CoinsLarge",
+        ["iap.coins.huge"] = "Art/Store/CoinsHuge",
+        ["iap.coins.jumbo"] = "Art/Store/CoinsJumbo",
+    };
+
+    /// <summary>The picture of a pack of coins; for coins that come otherwise, a bag of them.</summary>
+    public static Sprite PictureOf(string iapId) =>
+        Resources.Sprite(PackPictures.GetValueOrDefault(iapId, "Art/Store/CoinsMedium"));
 
     CoinMenuCard() { }
 
@@ -63,6 +67,6 @@ public sealed class CoinMenuCard : MainMenuCard
         Coins = CurrencyManager.CoinQuantityForIAP(iapId);
         QuantityLabel.ShowGrouped(Coins);
         PriceLabel.Text = CurrencyManager.LocalizedPricesForIAP(iapId) ?? "";
-        CoinImage.Sprite = Resources.Sprite(CoinSprites[index]);
+        CoinImage.Sprite = PictureOf(iapId);
     }
 }

@@ -30,9 +30,7 @@ public sealed class PowerupStoreFtueScript : Component
                         Plates.Ribbon(Labels.Title("Powerups!", 64), Accent.Gold, 700).At(0, 360),
                         Pictures.Mascot("Waving", 340).At(-340, 130),
                         speech,
-                        Stack
-                            .Row(30, StoreTypes.Take(4).Select(type => new Image(Pictures.Of(type)).Sized(140)))
-                            .At(0, -130),
+                        OnSale().At(0, -130),
                         Buttons.Go("Got it").At(0, -340).WhenTapped(script.CloseTutorial)
                     )
             )
@@ -46,5 +44,13 @@ public sealed class PowerupStoreFtueScript : Component
         CloseTapped?.Invoke();
     }
 
-    static IReadOnlyList<PowerupType> StoreTypes => StoreManager.StoreTypes;
+    /// <summary>The powerups of the row along the top: those the player has come to.</summary>
+    static Stack OnSale()
+    {
+        const float widest = 960;
+        const float gap = 30;
+        var types = StoreManager.StoreTypes.Where(CurrencyManager.IsPowerupUnlocked).ToList();
+        var size = Math.Min(140, (widest - gap * (types.Count - 1)) / Math.Max(1, types.Count));
+        return Stack.Row(gap, types.Select(type => new Image(Pictures.Of(type)).Sized(size)));
+    }
 }

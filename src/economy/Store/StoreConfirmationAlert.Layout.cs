@@ -14,6 +14,7 @@ public sealed partial class StoreConfirmationAlert
                     panel.AddFigure(Stack.Column(12, [Pictures.Spotlit(picture), .. below]).Named(name)).Node;
 
                 var coins = Amount();
+                var coinsPicture = new Image("Art/Store/CoinsMedium").Sized(PrizeSize);
                 var lives = Amount();
                 var powerups = Amount();
                 var powerupIcon = new Image(Pictures.Of(PowerupType.Needle)).Sized(PrizeSize);
@@ -59,7 +60,7 @@ public sealed partial class StoreConfirmationAlert
                     ConnectButton = connect,
                     RewardAlerts = new Dictionary<Layout, Node>
                     {
-                        [Layout.Coins] = Prize("Coins", new Image("Art/Store/CoinsMedium").Sized(PrizeSize), coins),
+                        [Layout.Coins] = Prize("Coins", coinsPicture, coins),
                         [Layout.Lives] = Prize("Lives", new Image("Art/Store/Lives").Sized(PrizeSize), lives),
                         [Layout.Powerup] = Prize("Powerup", powerupIcon, powerups),
                         [Layout.SpecialAndMoves] = special,
@@ -67,6 +68,7 @@ public sealed partial class StoreConfirmationAlert
                         [Layout.Event] = eventRow,
                     },
                     TextCoins = coins,
+                    ImgCoins = coinsPicture,
                     TextLives = lives,
                     TextMoves = moves,
                     TextPowerups = powerups,

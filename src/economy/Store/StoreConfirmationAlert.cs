@@ -29,6 +29,7 @@ public sealed partial class StoreConfirmationAlert : Dialog
     public required Button ConnectButton { get; init; }
     public required IReadOnlyDictionary<Layout, Node> RewardAlerts { get; init; }
     public required Label TextCoins { get; init; }
+    public required Image ImgCoins { get; init; }
     public required Label TextLives { get; init; }
     public required Label TextMoves { get; init; }
     public required Label TextPowerups { get; init; }
@@ -64,13 +65,15 @@ public sealed partial class StoreConfirmationAlert : Dialog
         if (special)
             LoadSpecial(iap);
         else if (coins > 0)
-            LoadCoinReward(coins);
+            LoadCoinReward(coins, iap.Id);
     }
 
-    public void LoadCoinReward(int coinsValue)
+    /// <summary>Coins from a purchase, shown with the picture of the pack that was bought.</summary>
+    public void LoadCoinReward(int coinsValue, string iapId)
     {
         Log.Info("loading coins");
         TextCoins.Text = $"+{coinsValue:N0}";
+        ImgCoins.Sprite = CoinMenuCard.PictureOf(iapId);
         enableRewardAlert(Layout.Coins);
     }
 

@@ -143,13 +143,9 @@ public sealed partial class StoreManager : Dialog
         page.DisplayCoinStore += DisplayCoinStore;
         page.PurchaseSucceeded += PowerupsPurchased;
         page.LoadStoreCards(type);
-        if (!StorageManager.LocalFlag(PowerupStoreFtueFlag))
-        {
-            if (Introduction is null)
-                Introduce(type);
-        }
-        else
-            SelectTab(type);
+        SelectTab(type);
+        if (!StorageManager.LocalFlag(PowerupStoreFtueFlag) && Introduction is null)
+            Introduce(type);
     }
 
     void LoadLivesPage()
@@ -250,7 +246,7 @@ public sealed partial class StoreManager : Dialog
     void CoinsPurchased(string id, int coins)
     {
         AnalyticsManager.LogCoinsPurchased(id, coins);
-        OpenConfirmation(alert => alert.LoadCoinReward(coins));
+        OpenConfirmation(alert => alert.LoadCoinReward(coins, id));
     }
 
     void LivesPurchased(int count, int cost)

@@ -38,12 +38,18 @@ public sealed partial class PlayerProfileAlert
 
     static SaveProgressParts SaveProgressPage()
     {
-        var award = Stack.Row(16, new Image(Pictures.Coin).Sized(72), Labels.Heading("+5 coins for connecting", 40));
+        // Only the social sign-in pays, so its button carries the coins.
+        var award = Plates
+            .Badge(Labels.Title($"+{ConnectionAward}", 44).Aligned(new(0.7f, 0.5f)), Accent.Gold, 150)
+            .Named("Coins for connecting");
+        award.Holding(new Image(Pictures.Coin).Sized(64).Pin(Anchor.Left, x: -14));
+        var social = Buttons.Text("Social sign-in", Accent.Blue, WideButton, glyph: "Friends");
+        social.Node.Add(award.Pin(Anchor.TopRight, x: 34, y: 22).Turned(8));
         var parts = new SaveProgressParts
         {
             Page = Stack.Column(Gap).Named("saveProgressPage"),
             CurrencyTransform = award,
-            FacebookButton = Buttons.Text("Social sign-in", Accent.Blue, WideButton, glyph: "Friends"),
+            FacebookButton = social,
             EmailButton = Buttons.Text("E-mail", Accent.Go, WideButton, glyph: "Mail"),
             GameCenterButton = Buttons.Text("Game Center", Accent.Purple, WideButton, glyph: "Trophy"),
             AppleSignInButton = Buttons.Text("Apple", Accent.Blue, WideButton, glyph: "Person"),
@@ -56,8 +62,7 @@ public sealed partial class PlayerProfileAlert
                 "Sign in to keep your level, coins and powerups safe, and to play them on another computer.",
                 3
             ),
-            award,
-            parts.FacebookButton,
+            new Stack(Axis.Vertical, 0) { Padding = new(Top: 30) }.Holding(parts.FacebookButton),
             parts.EmailButton,
             parts.GameCenterButton,
             parts.AppleSignInButton,

@@ -7,7 +7,7 @@ public sealed partial class PlayerProfileAlert
     public sealed class SaveProgressParts
     {
         public required Stack Page { get; init; }
-        public required Stack CurrencyTransform { get; init; }
+        public required Image CurrencyTransform { get; init; }
         public required Button FacebookButton { get; init; }
         public required Button EmailButton { get; init; }
         public required Button GameCenterButton { get; init; }

@@ -5,8 +5,8 @@ public sealed partial class SignInSheet
     const int LongestName = 24;
 
     const string Explanation =
-        "This is a local stand-in for a social network, and asks for no password. "
-        + "The same name on this computer finds the same account again.";
+        "Sign in with a name of your own, and no password. "
+        + "Sign in with the same name on this computer to find your progress again.";
 
     public static SignInSheet Create() =>
         Build(

@@ -25,6 +25,14 @@ sealed class StoreAlbum : IAlbum
             ),
             new("store-powerups-introduction", game => Open(game, StorePageType.Powerups, unlock: true)),
             new(
+                "store-powerups-introduction-early",
+                game =>
+                {
+                    Unlock(PowerupType.Needle, PowerupType.Mine, PowerupType.Stripe, PowerupType.Rainbow);
+                    Open(game, StorePageType.Powerups);
+                }
+            ),
+            new(
                 "store-powerups",
                 game =>
                 {
@@ -52,7 +60,11 @@ sealed class StoreAlbum : IAlbum
             new(
                 "store-confirmation-coins",
                 game =>
-                    Confirm(game, alert => alert.LoadCoinReward(CurrencyManager.CoinQuantityForIAP("iap.coins.medium")))
+                    Confirm(
+                        game,
+                        alert =>
+                            alert.LoadCoinReward(CurrencyManager.CoinQuantityForIAP("iap.coins.tiny"), "iap.coins.tiny")
+                    )
             ),
             new("store-confirmation-lives", game => Confirm(game, alert => alert.LoadLivesReward(3))),
             new(
@@ -107,10 +119,12 @@ sealed class StoreAlbum : IAlbum
         return game.Advance(1.5f);
     }
 
-    static void Unlock()
+    static void Unlock() => Unlock([.. StoreManager.StoreTypes]);
+
+    static void Unlock(params PowerupType[] types)
     {
         CurrencyManager.IsCurrencyUnlocked = true;
-        foreach (var type in StoreManager.StoreTypes)
+        foreach (var type in types)
             CurrencyManager.SetPowerupUnlocked(type, true);
     }
 
