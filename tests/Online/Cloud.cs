@@ -39,6 +39,9 @@ sealed class Cloud : IAsyncDisposable
     /// <summary>The path of every call that a game has made, in order.</summary>
     public List<string> Paths { get; } = [];
 
+    /// <summary>Answers that the network puts in place of the server's, by the call's path: the worst a back end could say.</summary>
+    public Dictionary<string, string> ReplacedAnswers { get; } = [];
+
     /// <summary>Every session token that a game has sent.</summary>
     public HashSet<string> SessionTokens { get; } = [];
 
@@ -151,6 +154,8 @@ sealed class Cloud : IAsyncDisposable
             }
 
             var response = await base.SendAsync(request, cancellationToken);
+            if (cloud.ReplacedAnswers.TryGetValue(request.RequestUri!.AbsolutePath, out var replaced))
+                response.Content = new StringContent(replaced, System.Text.Encoding.UTF8, "application/json");
             if (!cloud.DropsAnswers || !request.RequestUri!.AbsolutePath.Contains("/updatePlayer"))
                 return response;
 

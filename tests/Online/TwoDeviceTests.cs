@@ -1,6 +1,7 @@
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
+using Marivel.Protocol;
 using Marivel.Server;
 using Marivel.Shell;
 using static Marivel.Board.PowerupType;
@@ -121,6 +122,51 @@ public sealed class TwoDeviceTests : CloudTest
             Assert.Equal(270, Progress.Of(first).Coins);
         using (var second = Restart(Tablet))
             Assert.Equal(270, Progress.Of(second).Coins);
+    }
+
+    [Fact]
+    public async Task An_account_that_cannot_hold_more_coins_refuses_them_takes_every_other_change_and_says_so()
+    {
+        PlayAsGuestAndRegister().Dispose();
+        var refused = await Assert.ThrowsAsync<RefusalException>(() =>
+            new HostDesk(Cloud.DataFolder).AwardCoinsAsync(Email, int.MaxValue)
+        );
+        Assert.Equal(ErrorCode.Overflow, refused.Code);
+
+        using (var first = Restart(Laptop))
+        {
+            AddCurrency(int.MaxValue, publishNow: true);
+            UpdateStarBalance(GetStarBalance() + 2);
+            AddPowerups(Cross, 3, publishNow: true);
+            first.Step(20);
+            StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+            first.Open(MainMenuScript.SceneName).WaitForText("Your account");
+            Assert.Contains(
+                "Your account holds as many coins as it can, 2,147,483,647: the 120 more were not added.",
+                first.Texts()
+            );
+        }
+
+        using var second = SignIn(Tablet);
+        var expected = new Progress(int.MaxValue, Stars: 11, Mines: 2, Crosses: 3, Level: 1, LevelNumber: 2);
+        Assert.Equal(expected, Progress.Of(second));
+    }
+
+    [Fact]
+    public async Task Negative_amounts_from_the_back_end_leave_no_balance_below_nothing()
+    {
+        PlayAsGuestAndRegister().Dispose();
+        await new HostDesk(Cloud.DataFolder).AwardCoinsAsync(Email, 1);
+        Cloud.ReplacedAnswers[Api.GetUserData.Path] = """{"data":{"COINS_AWARD":"-1000"}}""";
+        using (var first = Restart(Laptop))
+        {
+            first.Step(10);
+            Assert.Equal(120, CurrentBalance);
+        }
+
+        Cloud.ReplacedAnswers[Api.GetInventory.Path] = """{"currencies":{"CO":-500,"SR":-3,"MI":2}}""";
+        using var second = SignIn(Tablet);
+        Assert.Equal((0, 0, 2), (CurrentBalance, GetStarBalance(), GetPowerupBalance(Mine)));
     }
 
     [Fact]

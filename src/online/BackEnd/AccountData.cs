@@ -98,6 +98,13 @@ sealed class AccountData(Session session, ActionQueue queue, AccountSync sync, W
         if (NumberIn(stored, DataKeys.CoinsAward) is not { } coins)
             return;
 
+        // The server takes no award below one coin; one that says so anyway is nothing to collect.
+        if (coins <= 0)
+        {
+            Log.Warning($"The account's award of {coins} coins is not one, and was left where it is.");
+            return;
+        }
+
         session.SendRegardless(
             Api.RemoveUserData,
             new([DataKeys.CoinsAward]),

@@ -53,6 +53,10 @@ abstract class AmountSync(AccountSync account, PendingAmounts pending, QueuedAct
             // Any other error leaves open whether this request, or an earlier try of it, was applied.
             if (reply.Error.Error is ErrorCode.InvalidRequest or ErrorCode.RequestTooLarge or ErrorCode.Overflow)
                 pending.TakeBackUpload();
+
+            // The account's totals show what it can still hold, and the merge keeps the amounts to that.
+            if (reply.Error.Error == ErrorCode.Overflow)
+                Queue.QueueAction(retrieve);
         };
 
     void UploadWaiting()

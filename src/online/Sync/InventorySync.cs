@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using QueuedAction = Marivel.Online.PlayFabManager.Action;
 
@@ -25,18 +26,51 @@ sealed class InventorySync(AccountSync account, Session session)
             action();
     }
 
+    /// <summary>
+    /// Takes the account's balances, none below nothing, with what waits added. What waits is kept to what the account
+    /// can hold, and the player is told of any that it cannot.
+    /// </summary>
     public void Merge(IReadOnlyDictionary<string, int> fetched)
     {
         Pending.MarkFetched();
-        var balances = fetched.ToDictionary();
+        var balances = fetched.ToDictionary(balance => balance.Key, balance => Math.Max(0, balance.Value));
         if (!AwaitsMigration)
-            foreach (var (code, amount) in Pending.Waiting)
-                balances[code] = Math.Max(0, PendingAmounts.Sum(balances.GetValueOrDefault(code), amount));
+            foreach (var (code, amount) in Pending.Waiting.ToList())
+            {
+                var held = balances.GetValueOrDefault(code);
+                var kept = Math.Min(amount, int.MaxValue - held);
+                if (kept < amount)
+                {
+                    Pending.Add(code, kept - amount);
+                    AccountNotice.Tell(Overflowed(code, amount - kept));
+                }
+                balances[code] = Math.Max(0, held + kept);
+            }
 
         ILedger.Current?.CurrencySynchronized(balances);
         afterFirstMerge?.Invoke();
         afterFirstMerge = null;
     }
+
+    static string Overflowed(string code, int lost) =>
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"Your account holds as many {NameOf(code)} as it can, {int.MaxValue:N0}: the {lost:N0} more were not added."
+        );
+
+    static string NameOf(string code) =>
+        code switch
+        {
+            CurrencyCodes.Coins => "coins",
+            CurrencyCodes.Stars => "stars",
+            CurrencyCodes.Jellyfish => "jellyfish",
+            CurrencyCodes.Cross => "crosses",
+            CurrencyCodes.Shuffle => "shuffles",
+            CurrencyCodes.Mine => "mines",
+            CurrencyCodes.Stripe => "stripes",
+            CurrencyCodes.Rainbow => "rainbows",
+            _ => "needles",
+        };
 
     public override void Send(Upload upload, Action? then = null)
     {

@@ -22,6 +22,13 @@ public sealed class HostDesk(string dataFolder)
                 if (PlayerData.User.Get(player, DataKeys.CoinsAward) is { } waiting)
                     throw RefusalException.Invalid($"The player has yet to collect an award of {waiting} coins.");
 
+                var held = Tally.Currencies.Of(player).GetValueOrDefault(CurrencyCodes.Coins);
+                if ((long)held + coins > int.MaxValue)
+                    throw new RefusalException(
+                        ErrorCode.Overflow,
+                        $"The player holds {held} coins, and {coins} more would pass the most an account holds, {int.MaxValue}."
+                    );
+
                 PlayerData.User.Set(player, DataKeys.CoinsAward, coins.ToString(CultureInfo.InvariantCulture));
             }
         );

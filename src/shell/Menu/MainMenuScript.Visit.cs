@@ -58,6 +58,7 @@ public sealed partial class MainMenuScript
     {
         autoStartLevel = visit.AutoStartLevel;
         TellOfSignOut();
+        TellOfAccountNotice();
         // An introduction waits for the stars to land, so that the player sees what the level earned first.
         if (visit.Animates)
         {

@@ -198,6 +198,7 @@ public sealed partial class MainMenuScript : Component
         PlayFabManager.PlayFabManagerSynchronized += LeaveFirstRunOnceSignedIn;
         PlayerManager.PlayerInfoUpdated += TellOfSignOut;
         TellOfDamagedSave();
+        AccountNotice.Raised += TellOfAccountNotice;
         GameAccessLayer.Initialize(Decide);
     }
 
@@ -207,6 +208,18 @@ public sealed partial class MainMenuScript : Component
     {
         PlayFabManager.PlayFabManagerSynchronized -= LeaveFirstRunOnceSignedIn;
         PlayerManager.PlayerInfoUpdated -= TellOfSignOut;
+        AccountNotice.Raised -= TellOfAccountNotice;
+    }
+
+    /// <summary>Once: what happened to the account that the game could not mend by itself.</summary>
+    void TellOfAccountNotice()
+    {
+        if (AccountNotice.Waiting is not { } notice)
+            return;
+
+        AccountNotice.Told();
+        autoStartLevel = false;
+        this.Open(AccountNoticeAlert.Create(notice));
     }
 
     /// <summary>Once, and at the first visit after it happened: the account no longer takes this computer's sign-in.</summary>

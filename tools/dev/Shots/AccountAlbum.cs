@@ -60,6 +60,19 @@ sealed class AccountAlbum : IAlbum
                     game.Advance(1);
                 }
             ),
+            new(
+                "account-notice",
+                game =>
+                {
+                    ThemedScene.Build(game.App.Root, ThemePosition.Main);
+                    game.Canvas.Open(
+                        AccountNoticeAlert.Create(
+                            "Your account holds as many coins as it can, 2,147,483,647: the 120 more were not added."
+                        )
+                    );
+                    game.Advance(1);
+                }
+            ),
         ];
 
     static Game Open(Game game, bool signedIn = false, bool social = false)
