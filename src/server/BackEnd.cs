@@ -36,15 +36,16 @@ public sealed class BackEnd : IAsyncDisposable
     {
         this.options = options;
         PrivateFolder.Secure(options.DataFolder);
+
+        // Mail left there would go to whoever could write to it, so an outbox that others can write to is refused too.
+        var outbox = Path.Combine(options.DataFolder, OutboxFolder);
+        if (Directory.Exists(outbox))
+            PrivateFolder.Secure(outbox);
         log = options.Logging.CreateLogger<BackEnd>();
         database = new(options.DataFolder);
         mailer =
             options.Mailer
-            ?? (
-                options.Smtp is { } smtp
-                    ? new SmtpMailer(smtp, log)
-                    : new Outbox(Path.Combine(options.DataFolder, OutboxFolder), options.Time, log)
-            );
+            ?? (options.Smtp is { } smtp ? new SmtpMailer(smtp, log) : new Outbox(outbox, options.Time, log));
         passwords = new(options.PasswordIterations);
         limits = new(options.Time);
         (calls, recovery) = ConnectCalls();

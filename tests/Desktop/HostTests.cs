@@ -1,4 +1,5 @@
 using Marivel.Desktop;
+using Marivel.Engine;
 using Marivel.Harness;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
@@ -64,6 +65,36 @@ public sealed class HostTests : IDisposable
         Assert.Single(device.Warnings);
         store.Write("password", "again");
         Assert.Equal("again", Open().Read("password"));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_data_folder_made_beforehand_and_its_preferences_are_closed_to_other_users()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "There a folder takes its access from its parent.");
+        const UnixFileMode Readable = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        var folder = Path.Combine(Data, "made-beforehand");
+        Directory.CreateDirectory(folder);
+        File.SetUnixFileMode(folder, Readable | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var preferences = Path.Combine(folder, SqlitePreferenceFile.FileName);
+        File.WriteAllBytes(preferences, []);
+        File.SetUnixFileMode(preferences, Readable | UnixFileMode.UserWrite);
+
+        using (var claimed = DataFolder.Claim(folder))
+        using (claimed.OpenPreferences(device))
+        {
+            Assert.Equal(
+                UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+                File.GetUnixFileMode(folder)
+            );
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(preferences));
+        }
+
+        File.SetUnixFileMode(folder, File.GetUnixFileMode(folder) | UnixFileMode.OtherWrite);
+        Assert.Contains(
+            "Other users of this machine can write to",
+            Assert.Throws<LaunchException>(() => DataFolder.Claim(folder)).Message
+        );
     }
 
     [Theory]

@@ -330,6 +330,30 @@ public class AccountTests
         Assert.Equal("7-Ann", (await ann.Send(Api.GetProfile).Succeeds()).DisplayName);
     }
 
+    [Theory]
+    [InlineData("7-Ann\u202E L", false)]
+    [InlineData("7-\u200BAnn", false)]
+    [InlineData("7-Ann\u2028L", false)]
+    [InlineData("7-Ann\uE000", false)]
+    [InlineData(
+        "7-\U0001F420\U0001F420\U0001F420\U0001F420\U0001F420\U0001F420\U0001F420\U0001F420\U0001F420\U0001F420\U0001F420",
+        true
+    )]
+    [InlineData("7-\U0001F468\u200D\U0001F469\u200D\U0001F467 Kelp", true)]
+    [InlineData("7-Zoë Åsa", true)]
+    public async Task ADisplayNameShowsWhatItHoldsAndIsMeasuredAsItShows(string name, bool accepted)
+    {
+        await using var server = await TestServer.StartAsync();
+        var ann = await server.RegisterAsync();
+        var emoji = string.Concat(Enumerable.Repeat("\U0001F420", DisplayNameChange.MaxLength));
+
+        var reply = await ann.Send(Api.UpdateDisplayName, new(name));
+
+        Assert.Equal(accepted, reply.Succeeded);
+        await ann.Send(Api.UpdateDisplayName, new(emoji)).Succeeds();
+        await ann.Send(Api.UpdateDisplayName, new(emoji + "\U0001F420")).Fails(ErrorCode.InvalidRequest);
+    }
+
     [Fact]
     public async Task ThePlayersOwnNameIsKeptWholeBesideTheDisplayNameMadeFromIt()
     {

@@ -40,22 +40,25 @@ public class DataFolderTests
     }
 
     [Theory]
-    [InlineData(UnixFileMode.GroupWrite)]
-    [InlineData(UnixFileMode.OtherWrite)]
-    public async Task AServerRefusesToStartOnADataFolderThatOthersCanWriteTo(UnixFileMode others)
+    [InlineData("", UnixFileMode.GroupWrite)]
+    [InlineData("", UnixFileMode.OtherWrite)]
+    [InlineData(BackEnd.OutboxFolder, UnixFileMode.OtherWrite)]
+    public async Task AServerRefusesToStartOnADataFolderThatOthersCanWriteTo(string shared, UnixFileMode others)
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "There a folder takes its access from its parent.");
         var folder = Directory.CreateTempSubdirectory("marivel-shared-").FullName;
+        var open = Path.Combine(folder, shared).TrimEnd('/');
         try
         {
-            File.SetUnixFileMode(folder, Open | others);
+            Directory.CreateDirectory(open);
+            File.SetUnixFileMode(open, Open | others);
 
             var refusal = await Assert.ThrowsAsync<InvalidOperationException>(() =>
                 BackEnd.StartAsync(new() { DataFolder = folder })
             );
 
-            Assert.Contains($"Other users of this machine can write to {folder}", refusal.Message);
-            Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+            Assert.Contains($"Other users of this machine can write to {open}", refusal.Message);
+            Assert.Empty(Directory.EnumerateFiles(folder));
         }
         finally
         {

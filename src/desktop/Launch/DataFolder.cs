@@ -19,7 +19,9 @@ sealed class DataFolder : IDisposable
         try
         {
             path = System.IO.Path.GetFullPath(path);
-            PrivateFolder.Create(path);
+
+            // It holds the player's e-mail address and the device's sign-in, so a folder made beforehand is closed too.
+            PrivateFolder.Secure(path);
 
             // Tried apart from the lock, whose own failure does not say whether the folder is taken or read-only.
             var trial = System.IO.Path.Combine(path, $"trial-{Environment.ProcessId}");
@@ -30,12 +32,18 @@ sealed class DataFolder : IDisposable
         {
             throw Unwritable(path, fault);
         }
+        catch (InvalidOperationException fault)
+        {
+            throw new LaunchException(fault.Message, fault);
+        }
     }
 
+    /// <summary>Opens the preferences, which only the player may read, whatever their file was before.</summary>
     public SqlitePreferenceFile OpenPreferences(ILogger log)
     {
         try
         {
+            PrivateFolder.SecureDatabase(System.IO.Path.Combine(Path, SqlitePreferenceFile.FileName));
             return SqlitePreferenceFile.Open(Path, log);
         }
         catch (SqliteException fault)

@@ -14,12 +14,7 @@ sealed class DisplayName(Session session, Component owner)
     {
         var words = playerName.Split(' ');
         var initial = words is [_, { Length: > 0 } second, ..] ? " " + StringInfo.GetNextTextElement(second) : "";
-        var name = $"{number}-{words[0]}{initial}";
-        if (name.Length <= DisplayNameChange.MaxLength)
-            return name;
-
-        var cut = name[..DisplayNameChange.MaxLength];
-        return char.IsHighSurrogate(cut[^1]) ? cut[..^1] : cut;
+        return VisibleText.Cut($"{number}-{words[0]}{initial}", DisplayNameChange.MaxLength);
     }
 
     public static string PlayerNameIn(string displayName) =>
@@ -78,7 +73,8 @@ sealed class DisplayName(Session session, Component owner)
     }
 
     // A name too long for the account, such as a long e-mail address's, stays on this device alone.
-    static string? KeptName(string name) => name.Length <= DisplayNameChange.MaxPlayerNameLength ? name : null;
+    static string? KeptName(string name) =>
+        VisibleText.IsName(name, DisplayNameChange.MaxPlayerNameLength) ? name : null;
 
     void Answered(Reply<Profile> reply, int attempt)
     {

@@ -64,7 +64,7 @@ static class Players
 
     static void CheckName(string name, int longest, string what)
     {
-        if (string.IsNullOrWhiteSpace(name) || name.Length > longest || name.Any(char.IsControl))
+        if (!VisibleText.IsName(name, longest))
             throw RefusalException.Invalid($"{what} has 1 to {longest} visible characters.");
     }
 

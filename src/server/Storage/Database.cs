@@ -18,9 +18,6 @@ sealed class Database : IAsyncDisposable
     // A device forgets an upload once it is answered, so a commit has to outlast a power cut.
     const string Pragmas = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA secure_delete = ON;";
 
-    // What SQLite keeps beside the database while it runs.
-    static readonly string[] Companions = ["-wal", "-shm", "-journal"];
-
     readonly string dataFolder;
     readonly Channel<Job> queue = Channel.CreateUnbounded<Job>(new() { SingleReader = true });
     readonly Task worker;
@@ -114,13 +111,9 @@ sealed class Database : IAsyncDisposable
 
     SqliteConnection Open()
     {
-        // SQLite gives its journals the mode of the database, so a private database keeps them private too.
         var path = Path.Combine(dataFolder, FileName);
         PrivateFolder.Secure(dataFolder);
-        if (!File.Exists(path))
-            PrivateFolder.WriteFile(path, "");
-        foreach (var file in Companions.Select(suffix => path + suffix).Prepend(path))
-            PrivateFolder.SecureFile(file);
+        PrivateFolder.SecureDatabase(path);
 
         var settings = new SqliteConnectionStringBuilder
         {

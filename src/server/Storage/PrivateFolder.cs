@@ -9,6 +9,9 @@ public static class PrivateFolder
     const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     const UnixFileMode WritableByOthers = UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
 
+    // What SQLite keeps beside a database while it runs.
+    static readonly string[] DatabaseCompanions = ["-wal", "-shm", "-journal"];
+
     public static void Create(string path)
     {
         if (OperatingSystem.IsWindows())
@@ -44,6 +47,18 @@ public static class PrivateFolder
     {
         if (!OperatingSystem.IsWindows() && File.Exists(path))
             Restrict(path, FileMode);
+    }
+
+    /// <summary>
+    /// Makes an SQLite database's file private before it is opened, making it if need be, with the journals that
+    /// SQLite keeps beside it. SQLite gives new journals the mode of the database, so those stay private too.
+    /// </summary>
+    public static void SecureDatabase(string path)
+    {
+        if (!File.Exists(path))
+            WriteFile(path, "");
+        foreach (var suffix in DatabaseCompanions.Prepend(""))
+            SecureFile(path + suffix);
     }
 
     /// <summary>Writes a new file that only its owner can read.</summary>

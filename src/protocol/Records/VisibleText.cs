@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Text;
+
+namespace Marivel.Protocol;
+
+/// <summary>
+/// Names as a reader sees them: a length counted in the characters that show, however many code units each takes,
+/// and no character that shows nothing yet changes the text around it, such as one that turns it backwards.
+/// </summary>
+public static class VisibleText
+{
+    /// <summary>Room for a long cluster, such as a family of four, in each character that a name may hold.</summary>
+    const int UnitsPerCharacter = 8;
+
+    /// <summary>How many characters a reader sees.</summary>
+    public static int Length(string text) => new StringInfo(text).LengthInTextElements;
+
+    /// <summary>The first so many characters that a reader sees, never half of one.</summary>
+    public static string Cut(string text, int length) =>
+        Length(text) <= length ? text : new StringInfo(text).SubstringByTextElements(0, length);
+
+    /// <summary>
+    /// Whether the text has 1 to so many characters that show, each starting with a printable code point. A joiner
+    /// or a tag inside an emoji belongs to the character that it joins, and is allowed there.
+    /// </summary>
+    public static bool IsName(string text, int longest)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.Length > longest * UnitsPerCharacter || Length(text) > longest)
+            return false;
+
+        var characters = StringInfo.GetTextElementEnumerator(text);
+        while (characters.MoveNext())
+        {
+            var first = characters.GetTextElement();
+            if (Rune.DecodeFromUtf16(first, out var rune, out _) != System.Buffers.OperationStatus.Done)
+                return false;
+            if (
+                Rune.GetUnicodeCategory(rune)
+                is UnicodeCategory.Control
+                    or UnicodeCategory.Format
+                    or UnicodeCategory.LineSeparator
+                    or UnicodeCategory.ParagraphSeparator
+                    or UnicodeCategory.Surrogate
+                    or UnicodeCategory.PrivateUse
+                    or UnicodeCategory.OtherNotAssigned
+            )
+                return false;
+        }
+        return true;
+    }
+}
