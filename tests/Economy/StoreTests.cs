@@ -175,6 +175,27 @@ public sealed class StoreTests : IDisposable
         Assert.Null(game.Find<LivesStatusCard>());
     }
 
+    [Theory]
+    [InlineData("Lives/1073741824")]
+    [InlineData("Lives/2147483647")]
+    [InlineData("Lives/429496730")]
+    public void A_remote_life_price_that_a_refill_would_overflow_is_skipped_for_the_packaged_one(string record)
+    {
+        AddCurrency(1000, publishNow: false);
+        Open(StorePageType.Lives);
+        ConfigAccessManager.updateCache(RemoteDataTypes.Store, record);
+        SpendLives(2);
+        var card = game.WaitFor<LivesMenuCard>();
+        Assert.Equal("200", card.TxtCost.Text);
+
+        game.Find<LivesStoreDialog>()!.LivesPurchased(card.LifeQuantity, video: false);
+        Assert.Equal((800, 5), (CurrentBalance, CurrentLifeBalance));
+        Assert.Contains(
+            game.Device.Warnings,
+            line => line.Contains("Skipped the remote price of a life", StringComparison.Ordinal)
+        );
+    }
+
     [Fact]
     public void The_card_of_infinite_lives_counts_their_time_down()
     {

@@ -45,9 +45,29 @@ public sealed class LivesMenuCard : MainMenuCard
 
     public int LifeQuantity { get; private set; }
 
-    /// <summary>What one life costs, in coins.</summary>
-    public static int PriceOfOneLife =>
-        ConfigAccessManager.AccessLivesStoreCache() is > 0 and var remote ? remote : DefaultLifePrice;
+    /// <summary>
+    /// What one life costs, in coins. A remote price at which a refill of every life would cost more coins than can be
+    /// counted is skipped.
+    /// </summary>
+    public static int PriceOfOneLife
+    {
+        get
+        {
+            var remote = ConfigAccessManager.AccessLivesStoreCache();
+            if (remote <= 0)
+                return DefaultLifePrice;
+            if (remote <= int.MaxValue / CurrencyManager.MostLives)
+                return remote;
+
+            Log.Warning(
+                $"Skipped the remote price of a life, {remote} coins: a refill would cost more than can be counted."
+            );
+            return DefaultLifePrice;
+        }
+    }
+
+    /// <summary>What these lives cost, in coins.</summary>
+    public static int PriceOfLives(int count) => checked(count * PriceOfOneLife);
 
     public const int DefaultLifePrice = 100;
 
@@ -69,7 +89,7 @@ public sealed class LivesMenuCard : MainMenuCard
     public void LoadPurchase(int quantity)
     {
         LifeQuantity = quantity;
-        TxtCost.Show(quantity * PriceOfOneLife);
+        TxtCost.Show(PriceOfLives(quantity));
         TxtLifeQuantity.Text = $"+{quantity}";
         PurchaseHearts.Interactable = quantity > 0;
     }

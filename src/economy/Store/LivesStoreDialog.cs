@@ -52,7 +52,7 @@ public sealed class LivesStoreDialog : StorePage
 
     public void LivesPurchased(int count, bool video)
     {
-        var cost = video ? 0 : count * LivesMenuCard.PriceOfOneLife;
+        var cost = video ? 0 : LivesMenuCard.PriceOfLives(count);
         if (purchased || !CurrencyManager.HasSufficientFunds(cost))
         {
             if (!purchased)

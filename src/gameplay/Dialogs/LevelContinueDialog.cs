@@ -76,7 +76,7 @@ public sealed partial class LevelContinueDialog : Dialog
         {
             Cost = ConfigAccessManager.GetCostOfContinue(SecondOffer) is var cost and not NotConfigured
                 ? cost
-                : Cost * 2;
+                : checked(Cost * 2);
             var count = ConfigAccessManager.GetRewardCount() is var rewards and not NotConfigured ? rewards : 1;
             for (var index = 0; index < count; index++)
                 offeredRewards.Add(DrawUnlockedPowerup());
