@@ -205,9 +205,6 @@ public sealed class BackEnd : IAsyncDisposable
         return (calls, recovery);
     }
 
-    TimeData Now()
-    {
-        var now = options.IsHosted ? options.Time.GetUtcNow() : options.Time.GetLocalNow();
-        return new(now.ToString("O", CultureInfo.InvariantCulture));
-    }
+    /// <summary>Always in UTC, as the game keeps its clock: a change of zone or of summer time moves no timer.</summary>
+    TimeData Now() => new(options.Time.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
 }

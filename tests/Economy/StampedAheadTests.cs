@@ -1,3 +1,4 @@
+using Marivel.Board;
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Tests.Foundation;
@@ -34,5 +35,38 @@ public sealed class StampedAheadTests : IDisposable
         device.Time.Advance(TimeSpan.FromMinutes(30));
         Assert.Equal(3, CurrentLifeBalance);
         Assert.Equal(3, device.Warnings.Count());
+    }
+
+    [Theory]
+    [InlineData("clock")]
+    [InlineData("zone")]
+    public void Timed_grants_keep_what_they_had_left_when_the_clock_goes_back_or_the_zone_moves_west(string change)
+    {
+        using (var first = Started())
+        {
+            StartInfiniteLives(15);
+            StartDoubleCoins(15);
+            TimedFreePowerup(PowerupType.Mine, 15);
+        }
+        if (change == "clock")
+            device.Time.Advance(-TimeSpan.FromHours(6));
+        else
+            device.Time.Zone = TimeZoneInfo.CreateCustomTimeZone("West", -TimeSpan.FromHours(6), "West", "West");
+
+        using var game = Started();
+
+        // Less the part of a second that the answer's whole seconds leave out.
+        Assert.All(
+            [TimeLeftForInfiniteLives(), TimeLeftForDoubleCoins(), TimeTillPowerupExpiration(PowerupType.Mine)],
+            left => Assert.Matches("^(0:)?(15:00|14:59)$", left)
+        );
+    }
+
+    /// <summary>The game, once its own back end has told it the time.</summary>
+    Game Started()
+    {
+        var game = Game.Boot(device);
+        game.WaitUntil(() => WorldTimeAPI.Instance!.IsTimeLoaded, seconds: 2);
+        return game;
     }
 }

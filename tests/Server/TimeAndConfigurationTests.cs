@@ -6,10 +6,11 @@ namespace Marivel.Tests.Server;
 public class TimeAndConfigurationTests
 {
     [Theory]
-    [InlineData(false, "2024-05-08T12:20:30.0000000+02:00")]
-    [InlineData(true, "2024-05-08T10:20:30.0000000+00:00")]
-    public async Task TimeIsLocalInsideTheGameAndUtcWhenHosted(bool hosted, string expected)
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task TimeIsUtcInsideTheGameAndWhenHostedWhateverTheZone(bool hosted)
     {
+        const string expected = "2024-05-08T10:20:30.0000000+00:00";
         await using var server = await TestServer.StartAsync(options => options with { IsHosted = hosted });
         server.Time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("East", TimeSpan.FromHours(2), null, null));
 

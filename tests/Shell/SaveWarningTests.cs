@@ -1,3 +1,4 @@
+using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Shell;
 using Marivel.Tests.Engine;
@@ -23,6 +24,20 @@ public sealed class SaveWarningTests : IDisposable
         Assert.Equal(SaveWarning.Saying("the disk is full"), SaveWarning.Shown);
 
         File.Delete(filler);
+        game.Advance(1);
+        Assert.Null(SaveWarning.Shown);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_told_in_a_level_until_it_can_be()
+    {
+        using var game = Game.Launch(device);
+        game.WaitFor<MainMenuScript>();
+        game.RefuseSaves("the saved game cannot be written");
+        game.PlayLevel(LevelManager.GetLevelById(2)!);
+        Assert.Equal(SaveWarning.Saying("the saved game cannot be written"), SaveWarning.Shown);
+
+        game.RefuseSaves(null);
         game.Advance(1);
         Assert.Null(SaveWarning.Shown);
     }

@@ -73,6 +73,19 @@ public static class CurrencyManager
     public static void StartDoubleCoins(long minutes) =>
         Saved.StampAtLeast(DoubleCoinsEndKey, TimeSpan.FromMinutes(minutes));
 
+    /// <summary>
+    /// Keeps each timed grant (infinite lives, double coins, the free periods of powerups) to what it had left before
+    /// the clock was set back by the time given, by a back end that answered an earlier time than the clock read:
+    /// otherwise each would run on for the difference.
+    /// </summary>
+    public static void ClockSetBack(TimeSpan by)
+    {
+        Lives.ClockSetBack(by);
+        Saved.MoveStampBack(DoubleCoinsEndKey, by);
+        foreach (var type in Powerups)
+            Saved.MoveDateBack(FreePowerups.ExpirationKey(type), by);
+    }
+
     public static bool AreDoubleCoinsActive() => Saved.TimeUntilStamp(DoubleCoinsEndKey) is not null;
 
     public static string TimeLeftForDoubleCoins() => TimeLeftText.Hours(Saved.TimeUntilStamp(DoubleCoinsEndKey));

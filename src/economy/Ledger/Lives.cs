@@ -66,6 +66,9 @@ static class Lives
         Set(Infinite, reason);
     }
 
+    /// <inheritdoc cref="CurrencyManager.ClockSetBack"/>
+    public static void ClockSetBack(TimeSpan by) => Saved.MoveStampBack(InfiniteEndKey, by);
+
     public static bool AreInfinite()
     {
         if (InfiniteTimeLeft is not null)

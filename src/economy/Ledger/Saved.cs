@@ -36,5 +36,21 @@ static class Saved
             StorageManager.SetLocalValue(key, WorldTimeAPI.Now + fromNow);
     }
 
+    /// <summary>Moves a saved time stamp earlier, when there is one.</summary>
+    public static void MoveStampBack(string key, TimeSpan by)
+    {
+        if (StorageManager.LocalTimeStamp(key) is { } stamp)
+            StorageManager.SetLocalTimeStamp(key, Earlier(stamp, by));
+    }
+
+    /// <summary>Moves a saved date earlier, when there is one.</summary>
+    public static void MoveDateBack(string key, TimeSpan by)
+    {
+        if (StorageManager.LocalValue(key) is DateTime date)
+            StorageManager.SetLocalValue(key, Earlier(date, by));
+    }
+
+    static DateTime Earlier(DateTime time, TimeSpan by) => time.Ticks > by.Ticks ? time - by : DateTime.MinValue;
+
     static TimeSpan? TimeUntil(DateTime? end) => end - WorldTimeAPI.Now is { Ticks: > 0 } left ? left : null;
 }

@@ -29,14 +29,22 @@ public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
 
     public static WorldTimeAPI? Instance => SharedManager;
 
-    /// <summary>The device's local time when there is no clock.</summary>
+    /// <summary>The device's time, in UTC, when there is no clock.</summary>
     public static DateTime Now => Instance?.GetCurrentDateTime() ?? DeviceTime;
 
     /// <summary>Whether the back end has answered in this run.</summary>
     public bool IsTimeLoaded { get; private set; }
 
+    /// <summary>
+    /// Raised with how far the back end's answer set the clock back: what was stamped by the clock before ran that
+    /// much ahead of it.
+    /// </summary>
+    public event Action<TimeSpan>? SetBack;
+
     static TimeProvider Time => App.Current.Machine.Time;
-    static DateTime DeviceTime => Time.GetLocalNow().DateTime;
+
+    /// <summary>In UTC, as the back end answers: a change of zone or of summer time moves no timer.</summary>
+    static DateTime DeviceTime => Time.GetUtcNow().UtcDateTime;
 
     [GeneratedRegex(@"^\d{4}-\d{2}-\d{2}")]
     private static partial Regex DatePattern { get; }
@@ -138,8 +146,16 @@ public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
             return;
         }
 
+        var reading = GetCurrentDateTime();
         Set(time);
         IsTimeLoaded = true;
+
+        // The answer holds whole seconds, and a smaller difference is its own.
+        if (reading - time > TimeSpan.FromSeconds(1))
+        {
+            Log.Warning($"The time service set the clock back from {reading:O} to {time:O}.");
+            SetBack?.Invoke(reading - time);
+        }
         SaveCurrentTime();
     }
 }

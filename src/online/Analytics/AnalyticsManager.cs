@@ -37,7 +37,7 @@ public sealed partial class AnalyticsManager : Component
 
         if (!InEditor && StorageManager.LocalValue(FirstLaunchDateKey) is null)
         {
-            StorageManager.SetLocalTimeStamp(FirstLaunchDateKey, App.Current.Machine.Time.GetLocalNow().DateTime);
+            StorageManager.SetLocalTimeStamp(FirstLaunchDateKey, App.Current.Machine.Time.GetUtcNow().UtcDateTime);
             StorageManager.AppStateUpdated();
             return;
         }

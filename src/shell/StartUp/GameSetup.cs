@@ -101,6 +101,7 @@ public static class GameSetup
         app.Root.Add(new AdvertisingManager(new HouseAdverts(), new LoggedWatchdog()));
         app.Services.Provide<ICrossPromotion>(new MainMenuPromotion());
         app.Root.Add(new EventManager());
+        app.Services.Require<WorldTimeAPI>().SetBack += CurrencyManager.ClockSetBack;
         app.Scenes.Add(StoreTestManager.SceneName, root => StoreTestManager.BuildScene(root, StorePageType.Coins));
         app.Scenes.Add(LivesDialog.SceneName, LivesDialog.BuildScene);
     }
