@@ -134,6 +134,12 @@ public sealed class MenuTests : IDisposable
         game.WaitUntilGone<StoreManager>();
         game.Tap("Buy coins");
         Assert.Equal(StorePageType.Coins, game.WaitFor<StoreManager>().CurrentPage);
+
+        // The store counts the coins itself, and the header would only peep out around it.
+        Assert.Null(game.Find<MenuHeader>());
+        game.Find<StoreManager>()!.CloseButtonTapped();
+        game.WaitUntilGone<StoreManager>();
+        Assert.NotNull(game.Find<MenuHeader>());
     }
 
     [Fact]

@@ -32,9 +32,9 @@ public sealed partial class StoreManager
             var balance = panel.Add(new Counter(Pictures.Coin, 220).Pin(Anchor.TopLeft, 125, -30));
             var close = panel.Add(Buttons.Round("Close", Accent.Stop, 116).Pin(Anchor.TopRight, -46, -44));
 
-            var coins = PageButton("Coins", new Image(Pictures.Coin).Sized(76));
-            var powerups = PageButton("Powerups", new Image(Pictures.Of(PowerupType.Needle)).Sized(76));
-            var lives = PageButton("Lives", new Image(Pictures.Heart).Sized(76));
+            var coins = PageButton("Coins", new Image(Pictures.Coin).Sized(64));
+            var powerups = PageButton("Powerups", new Image(Pictures.Of(PowerupType.Needle)).Sized(64));
+            var lives = PageButton("Lives", new Image(Pictures.Heart).Sized(64));
             var pageButtons = panel.Add(Stack.Row(20, coins, powerups, lives));
             var tabs = StoreTypes.ToDictionary(
                 type => type,
@@ -95,6 +95,16 @@ public sealed partial class StoreManager
         Parts.PageParent.Offset = new(0, (pagesTop + bottom) / 2);
     }
 
-    static Button PageButton(string caption, Image icon) =>
-        Buttons.Around(Accent.Blue, 300, icon, Labels.Title(caption, caption.Length > 6 ? 40 : 46)).Named(caption);
+    /// <summary>A page's button: its picture, and its name shrunk where need be to keep clear of the rounded ends.</summary>
+    static Button PageButton(string caption, Image icon)
+    {
+        const float width = 300;
+        const float ends = 26;
+        const float gap = 12;
+        var name = Labels.Title(caption, 44);
+        var room = width - 2 * ends - gap - icon.Node.Size.X;
+        if (name.Node.Size.X > room)
+            name.Node.Size = name.Node.Size with { X = room };
+        return Buttons.Around(Accent.Blue, width, icon, name).Named(caption);
+    }
 }

@@ -22,6 +22,7 @@ public sealed partial class MainMenuScript
             new MainMenuScript
             {
                 ScrollSuface = surface,
+                Header = header,
                 PlayerInfo = header.Player,
                 InteractionBlocker = blocker.Node,
                 SideMenuButton = header.MenuButton,

@@ -23,6 +23,7 @@ public sealed partial class MainMenuScript : Component
     bool blocked;
 
     public required Node ScrollSuface { get; init; }
+    public required MenuHeader Header { get; init; }
     public required PlayerInfoNode PlayerInfo { get; init; }
     public required Node InteractionBlocker { get; init; }
     public required Button SideMenuButton { get; init; }
@@ -258,7 +259,9 @@ public sealed partial class MainMenuScript : Component
     {
         autoStartLevel = false;
         SoundManager.PlaySound(Sounds.ButtonTap);
-        this.Open(StoreManager.Create()).LoadStore(page, powerup);
+        // The store is as tall as the screen and counts the coins itself; the header would only peep out around it.
+        Header.Node.Hidden();
+        this.Open(StoreManager.Create(), done: () => Header.Node.Shown()).LoadStore(page, powerup);
     }
 
     /// <summary>The week's collection event, while one runs.</summary>

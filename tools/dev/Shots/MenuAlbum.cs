@@ -33,6 +33,21 @@ sealed class MenuAlbum : IAlbum
                     Deck(game);
                 }
             ),
+            new("menu-store", game => Deck(game).Tap("Buy coins").Advance(1.5f)),
+            new(
+                "menu-store-powerups",
+                game =>
+                {
+                    Deck(game).App.MakeCurrent();
+                    Marivel.Foundation.StorageManager.SetLocalFlag(
+                        Marivel.Economy.StoreManager.PowerupStoreFtueFlag,
+                        true
+                    );
+                    Marivel.Economy.CurrencyManager.IsCurrencyUnlocked = true;
+                    Marivel.Economy.CurrencyManager.SetPowerupUnlocked(Marivel.Board.PowerupType.Needle, true);
+                    game.Tap("Buy coins").Advance(1.5f).Tap("Powerups").Advance(1);
+                }
+            ),
             new("menu-side-menu", game => Deck(game).Tap("Menu").Advance(1)),
             new("menu-side-menu-account", game => Deck(game).Tap("Menu").Advance(1).Tap("Account").Advance(1)),
             new("menu-side-menu-level", game => InLevel(game).Advance(1)),
