@@ -62,6 +62,7 @@ public sealed class HostTests : IDisposable
         File.WriteAllText(Path.Combine(Data, "vault"), "noise");
         store = Open();
         Assert.Null(store.Read("password"));
+        Assert.True(store.Unreadable);
         Assert.Single(device.Warnings);
         store.Write("password", "again");
         Assert.Equal("again", Open().Read("password"));

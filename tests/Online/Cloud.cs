@@ -39,6 +39,9 @@ sealed class Cloud : IAsyncDisposable
     /// <summary>The path of every call that a game has made, in order.</summary>
     public List<string> Paths { get; } = [];
 
+    /// <summary>Calls that the network answers with an error of its own, by path, as if the server had said it.</summary>
+    public Dictionary<string, ApiError> Refusals { get; } = [];
+
     /// <summary>Answers that the network puts in place of the server's, by the call's path: the worst a back end could say.</summary>
     public Dictionary<string, string> ReplacedAnswers { get; } = [];
 
@@ -141,6 +144,11 @@ sealed class Cloud : IAsyncDisposable
                     cloud.SessionTokens.Add(token);
             if (cloud.Offline)
                 throw new HttpRequestException("The network is down.");
+            if (cloud.Refusals.TryGetValue(request.RequestUri!.AbsolutePath, out var refusal))
+                return new(HttpStatusCode.BadRequest)
+                {
+                    Content = JsonContent.Create(refusal, ProtocolJson.Default.ApiError),
+                };
             if (cloud.RefusesDisplayNames && request.RequestUri!.AbsolutePath == Api.UpdateDisplayName.Path)
             {
                 cloud.DisplayNamesAskedFor++;

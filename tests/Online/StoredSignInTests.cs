@@ -92,6 +92,41 @@ public sealed class StoredSignInTests : CloudTest
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sign_in_that_cannot_be_read_this_time_plays_offline_and_signs_in_at_the_next_start(bool cutShort)
+    {
+        using (var game = Registered(Laptop))
+        {
+            AddCurrency(30, publishNow: true);
+            game.Advance(1);
+        }
+
+        if (cutShort)
+            Cloud.Refusals[Api.LoginWithDeviceKey.Path] = new(
+                ErrorCode.InvalidRequest,
+                "The request could not be read."
+            );
+        else
+            Laptop.SecretsUnreadable = true;
+        using (var game = Menu(Cloud.Boot(Laptop)))
+        {
+            game.Advance(2);
+            Assert.DoesNotContain("Signed out", game.Texts());
+            Assert.Equal(PlayerManager.AccountType.Email, PlayerManager.GetAccountType());
+            SpendCurrency(10, publishNow: true);
+            game.Advance(1);
+        }
+
+        Laptop.SecretsUnreadable = false;
+        Cloud.Refusals.Clear();
+        using (var game = Cloud.Synchronized(Cloud.Boot(Laptop)))
+            Assert.Equal((PlayerManager.State.SignedIn, 20L), (PlayerManager.GetCurrentState(), CurrentBalance));
+        using (SignIn(Tablet))
+            Assert.Equal(20, CurrentBalance);
+    }
+
     Game Registered(Device device)
     {
         var game = Cloud.Boot(device);

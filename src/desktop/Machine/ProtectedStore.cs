@@ -4,14 +4,19 @@ using Microsoft.Extensions.Logging;
 namespace Marivel.Desktop;
 
 /// <summary>
-/// The game's secrets, kept together in a vault that is not touched until one is needed. A vault that fails costs
-/// the player a sign-in and no more: what is written meanwhile lasts for this run.
+/// The game's secrets, kept together in a vault that is not touched until one is needed. A vault that cannot be read
+/// costs the player no more than a sign-in in this run: it is written again only when a new secret is kept, and what it
+/// holds may read at the next start.
 /// </summary>
 sealed class ProtectedStore(Func<IVault> chooseVault, ILogger log) : IProtectedStore
 {
+    bool unreadable;
+
     IVault Vault => field ??= chooseVault();
 
     Dictionary<string, string> Secrets => field ??= Load();
+
+    public bool Unreadable => Secrets is not null && unreadable;
 
     public string? Read(string key) => Secrets.GetValueOrDefault(key);
 
@@ -38,6 +43,7 @@ sealed class ProtectedStore(Func<IVault> chooseVault, ILogger log) : IProtectedS
         catch (Exception fault)
         {
             log.LogWarning("The saved sign-in cannot be read: {Why}", fault.Message);
+            unreadable = true;
             return [];
         }
     }
@@ -47,6 +53,7 @@ sealed class ProtectedStore(Func<IVault> chooseVault, ILogger log) : IProtectedS
         try
         {
             Vault.Write(JsonSerializer.SerializeToUtf8Bytes(Secrets));
+            unreadable = false;
         }
         catch (Exception fault)
         {

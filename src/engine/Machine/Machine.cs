@@ -19,6 +19,12 @@ public sealed record Machine
 /// <summary>Keeps secrets where other users and programs cannot read them.</summary>
 public interface IProtectedStore
 {
+    /// <summary>
+    /// The secrets could not be read this run, as when a keyring is locked: one that reads as absent may be there,
+    /// and may read at the next start.
+    /// </summary>
+    bool Unreadable => false;
+
     string? Read(string key);
 
     void Write(string key, string secret);

@@ -205,7 +205,14 @@ sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, Accoun
 
             session.State = State.Failed;
             BackEndListeners.Current.LoginError?.Invoke(reply.Error.ErrorMessage);
-            if (stored && reply.Error.Error is ErrorCode.InvalidCredentials or ErrorCode.InvalidRequest)
+
+            // Only a refusal says that the key or password is dead; a request that the server could not read, say one
+            // cut short on the way, is tried again at the next start.
+            if (stored && reply.Error.Error == ErrorCode.InvalidCredentials)
                 PlayerManager.StoredSignInRefused(PlayerManager.RefusedSignIn);
+            else if (stored)
+                Log.Warning(
+                    "The saved sign-in was not taken this time; the game plays offline, and tries it again at its next start."
+                );
         };
 }

@@ -17,7 +17,7 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     public const string RefusedSignIn =
         "the account's password was set anew, the account was deleted, or ten other devices have signed in to it since.";
 
-    const string UnreadableSignIn = "the sign-in that was saved on this computer could not be read.";
+    const string UnreadableSignIn = "the sign-in that was saved on this computer is gone.";
 
     // These are in the protected store, and nowhere else. The password is only ever there from an earlier version,
     // until it has been exchanged for a device key.
@@ -239,6 +239,10 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
             PlayFabManager.LoginWithDeviceKey(StoredEmail, deviceKey);
         else if (Secrets.Read(PasswordKey) is { } password)
             PlayFabManager.ExchangeStoredPassword(StoredEmail, password);
+        else if (Secrets.Unreadable)
+            Log.Warning(
+                "The saved sign-in cannot be read this time: the game plays offline, and tries again at its next start."
+            );
         else
             StoredSignInRefused(UnreadableSignIn);
     }

@@ -14,6 +14,9 @@ public sealed class Device(int seed = 1) : IProtectedStore, ILinkOpener, IClipbo
     public List<LogLine> Log { get; } = [];
     public string Clipboard { get; set; } = "";
 
+    /// <summary>The secrets cannot be read, as with a locked keyring: they read as absent.</summary>
+    public bool SecretsUnreadable { get; set; }
+
     public IEnumerable<string> Warnings => Lines(LogLevel.Warning);
     public IEnumerable<string> Errors => Lines(LogLevel.Error);
 
@@ -25,11 +28,18 @@ public sealed class Device(int seed = 1) : IProtectedStore, ILinkOpener, IClipbo
 
     public void Dispose() => Directory.Delete(DataFolder, recursive: true);
 
-    string? IProtectedStore.Read(string key) => secrets.GetValueOrDefault(key);
+    bool IProtectedStore.Unreadable => SecretsUnreadable;
+
+    string? IProtectedStore.Read(string key) => SecretsUnreadable ? null : secrets.GetValueOrDefault(key);
 
     void IProtectedStore.Write(string key, string secret) => secrets[key] = secret;
 
-    void IProtectedStore.Delete(string key) => secrets.Remove(key);
+    // Like a vault that cannot be read, it cannot be told to forget what it holds.
+    void IProtectedStore.Delete(string key)
+    {
+        if (!SecretsUnreadable)
+            secrets.Remove(key);
+    }
 
     void ILinkOpener.Open(Uri page) => OpenedLinks.Add(page);
 
