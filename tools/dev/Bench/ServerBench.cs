@@ -11,8 +11,10 @@ namespace Marivel.Dev;
 
 /// <summary>
 /// Runs a server by itself, as a host would, on a database of many weekly scores. Has many players upload at once,
-/// then checks every player's totals; times the weekly leaderboard; and has the players upload again while one player
-/// asks for the leaderboard as fast as eight connections allow. It can do the same, turn about, for another build.
+/// then checks every player's totals; times the weekly leaderboard; and has the players upload again while many other
+/// players ask for the leaderboard as fast as eight connections allow, each within what one player may ask. Last, once
+/// its address has used up its logins, it sends a flood of e-mail logins to new long addresses, which are refused, and
+/// weighs what they cost the server's memory. It can do the same, turn about, for another build.
 /// </summary>
 static class ServerBench
 {
@@ -23,6 +25,15 @@ static class ServerBench
     const int HighestScore = 100_000;
     const int LeaderboardSamples = 40;
     const int LeaderboardConnections = 8;
+
+    /// <summary>Players who take turns to ask for the leaderboard, each fewer times than one player may.</summary>
+    const int AskingPlayers = 2_000;
+
+    const int AsksPerPlayer = 50;
+
+    const int RefusedLogins = 600_000;
+    const int RefusedLoginConnections = 64;
+    const double RefusedLoginsMarkMegabytes = 50;
     const int UploadsPerLevel = 4;
     const int UploadsPerSecondMark = 5_000;
     const double LeaderboardMarkMilliseconds = 10;
@@ -108,9 +119,10 @@ static class ServerBench
             var (leaderboard, floor) = await TimeLeaderboardAsync(connection, sessions.Samples);
 
             using var stop = new CancellationTokenSource();
+            var askers = new Askers(sessions.Askers);
             var asking = Enumerable
                 .Range(0, LeaderboardConnections)
-                .Select(_ => AskUntilAsync(connection, sessions.Asker, stop.Token))
+                .Select(_ => askers.AskUntilAsync(connection, stop.Token))
                 .ToList();
             var besideLeaderboard = await UploadAsync(players, Timed);
             await stop.CancelAsync();
@@ -119,7 +131,8 @@ static class ServerBench
             var agreeing = (await Task.WhenAll(players.Select(player => player.AgreesWithServerAsync()))).Count(
                 agrees => agrees
             );
-            return new(uploads, besideLeaderboard, leaderboard, floor.Median, agreeing);
+            var refusedLogins = await WeighRefusedLoginsAsync(server, connection);
+            return new(uploads, besideLeaderboard, leaderboard, floor.Median, agreeing, askers.Refused, refusedLogins);
         }
         finally
         {
@@ -128,7 +141,7 @@ static class ServerBench
     }
 
     /// <summary>Lets the build make its database, then fills it with scored players, some of them signed in.</summary>
-    static async Task<(List<string> Samples, string Asker)> SeedAsync(Build build, string folder)
+    static async Task<(List<string> Samples, List<string> Askers)> SeedAsync(Build build, string folder)
     {
         await using (var server = await ServerProcess.StartAsync(build, folder))
         {
@@ -153,13 +166,17 @@ static class ServerBench
         Command(db, "REPLACE INTO tournament (id, week_ends) VALUES (1, $ends)", ("$ends", nextMonday))
             .ExecuteNonQuery();
 
-        var signedIn = new List<string>();
+        var (samples, askers) = (new List<string>(), new List<string>());
         for (var index = 0; index < ScoredPlayers; index++)
         {
             var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
             Run(player, ("$id", id), ("$name", index % 3 == 0 ? DBNull.Value : $"{index % 1000}-Diver {index}"));
             Run(score, ("$id", id), ("$score", random.Next(1, HighestScore)));
-            if (index % (ScoredPlayers / (LeaderboardSamples + 1)) != 0)
+            var signedIn =
+                index % (ScoredPlayers / LeaderboardSamples) == 0 ? samples
+                : index % (ScoredPlayers / AskingPlayers) == 1 ? askers
+                : null;
+            if (signedIn is null)
                 continue;
 
             var token = SecretToken.Create();
@@ -168,7 +185,7 @@ static class ServerBench
             signedIn.Add(token);
         }
         transaction.Commit();
-        return (signedIn[..^1], signedIn[^1]);
+        return (samples, askers);
     }
 
     static async Task<double> UploadAsync(Uploader[] players, TimeSpan span)
@@ -197,11 +214,49 @@ static class ServerBench
         return (new(leaderboard), new(floor));
     }
 
-    /// <summary>Asks and asks, whatever the answer, as a player with a tool of their own might.</summary>
-    static async Task AskUntilAsync(BackEndConnection connection, string session, CancellationToken stop)
+    /// <summary>
+    /// Uses up the logins that one address may make, then has it send e-mail logins to new long addresses, and answers
+    /// how much the server's resident size grew while it refused them all; null when this build did not refuse them at
+    /// once, which would have it hash a password for each.
+    /// </summary>
+    static async Task<double?> WeighRefusedLoginsAsync(ServerProcess server, BackEndConnection connection)
     {
-        while (!stop.IsCancellationRequested)
-            await connection.SendAsync(Api.GetWeeklyLeaderboard, session);
+        var tokens = Enumerable.Range(0, 10).Select(_ => new SocialCredentials(SecretToken.Create())).ToList();
+        for (var login = 0; login < 400; login++)
+        {
+            var reply = await connection.SendAsync(Api.LoginWithSocialToken, tokens[login % tokens.Count]);
+            if (reply.Error?.Error == ErrorCode.TooManyAttempts)
+                break;
+        }
+        if ((await connection.SendAsync(Api.LoginWithEmail, LongAddress(-1))).Error?.Error != ErrorCode.TooManyAttempts)
+            return null;
+
+        var before = server.ResidentBytes;
+        var next = -1;
+        await Task.WhenAll(
+            Enumerable
+                .Range(0, RefusedLoginConnections)
+                .Select(async _ =>
+                {
+                    for (
+                        var index = Interlocked.Increment(ref next);
+                        index < RefusedLogins;
+                        index = Interlocked.Increment(ref next)
+                    )
+                    {
+                        var reply = await connection.SendAsync(Api.LoginWithEmail, LongAddress(index));
+                        if (reply.Error?.Error != ErrorCode.TooManyAttempts)
+                            throw new InvalidOperationException(
+                                $"A login to a new address was answered {reply.Error}."
+                            );
+                    }
+                })
+        );
+        return (server.ResidentBytes - before) / 1_048_576.0;
+
+        // 240 characters, a new address each time.
+        static EmailCredentials LongAddress(int index) =>
+            new($"{index:D9}{new string('k', 219)}@example.com", "a-guess");
     }
 
     static long NextMonday()
@@ -261,7 +316,9 @@ static class ServerBench
         double UploadsBesideLeaderboard,
         Timing Leaderboard,
         double FloorMedian,
-        int Agreeing
+        int Agreeing,
+        int AsksRefused,
+        double? RefusedLoginsMegabytes
     )
     {
         public double LeaderboardMedian => Leaderboard.Median;
@@ -269,17 +326,27 @@ static class ServerBench
         public bool MeetsTheMarks =>
             Agreeing == Players
             && UploadsPerSecond >= UploadsPerSecondMark
-            && LeaderboardMedian < LeaderboardMarkMilliseconds;
+            && LeaderboardMedian < LeaderboardMarkMilliseconds
+            && AsksRefused == 0
+            && RefusedLoginsMegabytes < RefusedLoginsMarkMegabytes;
 
         public override string ToString() =>
             string.Create(
                 CultureInfo.InvariantCulture,
                 $"{UploadsPerSecond:N0} uploads a second (mark {UploadsPerSecondMark:N0}), "
-                    + $"{UploadsBesideLeaderboard:N0} while one player asks for the leaderboard on {LeaderboardConnections} connections; "
+                    + $"{UploadsBesideLeaderboard:N0} while players ask for the leaderboard on {LeaderboardConnections} connections ({AsksRefused} of their asks refused); "
                     + $"leaderboard at {ScoredPlayers:N0} scored players {LeaderboardMedian:0.0} ms median, {Leaderboard.Max:0.0} ms at most (mark {LeaderboardMarkMilliseconds} ms), "
                     + $"beside {FloorMedian:0.0} ms for a call that reads nothing; "
-                    + $"{Agreeing} of {Players} players' totals agree"
+                    + $"{Agreeing} of {Players} players' totals agree; {RefusedLoginsWeighed}"
             );
+
+        string RefusedLoginsWeighed =>
+            RefusedLoginsMegabytes is { } grown
+                ? string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{RefusedLogins:N0} refused e-mail logins to new long addresses add {grown:0.0} MB to the resident size (mark under {RefusedLoginsMarkMegabytes} MB)"
+                )
+                : "e-mail logins past an address's allowance are not refused at once, so their memory is not weighed";
     }
 
     /// <summary>A server in a process of its own, stopped when disposed.</summary>
@@ -288,6 +355,15 @@ static class ServerBench
         const string Announcement = "Serving at ";
 
         public Uri Address => address;
+
+        public long ResidentBytes
+        {
+            get
+            {
+                process.Refresh();
+                return process.WorkingSet64;
+            }
+        }
 
         public static async Task<ServerProcess> StartAsync(Build build, string folder)
         {
@@ -317,6 +393,30 @@ static class ServerBench
             process.Kill();
             await process.WaitForExitAsync();
             process.Dispose();
+        }
+    }
+
+    /// <summary>Players who take turns to ask for the leaderboard, each of them fewer times than one player may.</summary>
+    sealed class Askers(List<string> sessions)
+    {
+        int asked = -1;
+        int refused;
+
+        public int Refused => refused;
+
+        /// <summary>Asks and asks, until told to stop or every player has asked as often as they may.</summary>
+        public async Task AskUntilAsync(BackEndConnection connection, CancellationToken stop)
+        {
+            for (
+                var ask = Interlocked.Increment(ref asked);
+                ask < sessions.Count * AsksPerPlayer && !stop.IsCancellationRequested;
+                ask = Interlocked.Increment(ref asked)
+            )
+            {
+                var reply = await connection.SendAsync(Api.GetWeeklyLeaderboard, sessions[ask % sessions.Count]);
+                if (!reply.Succeeded)
+                    Interlocked.Increment(ref refused);
+            }
         }
     }
 

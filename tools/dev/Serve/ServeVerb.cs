@@ -88,7 +88,12 @@ static class ServeVerb
         };
         verb.Validators.Add(line =>
         {
-            if (line.GetValue(MaxConnections) < 1 || line.GetValue(MaxConnectionsPerAddress) < 1)
+            // Read only when given: the defaults are not filled in yet.
+            if (
+                new[] { MaxConnections, MaxConnectionsPerAddress }.Any(cap =>
+                    line.GetResult(cap) is not null && line.GetValue(cap) < 1
+                )
+            )
                 line.AddError("A server needs room for at least one connection.");
             if ((line.GetResult(SmtpHost) is null) != (line.GetResult(SmtpFrom) is null))
                 line.AddError($"{SmtpHost.Name} and {SmtpFrom.Name} go together.");
