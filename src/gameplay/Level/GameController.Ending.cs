@@ -110,7 +110,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// Keeps, once, all that the level has earned, in the frame in which it was won (or a bonus level given up): the
-    /// attempt's count and its free powerups end, its tutorial is done, and the cleared phase is settled and paid.
+    /// attempt's count and its free powerups end, its tutorial is done, the win is reported, and the cleared phase is
+    /// settled and paid.
     /// The screens that follow only show it.
     /// </summary>
     void KeepTheWin()
@@ -123,7 +124,15 @@ public sealed partial class GameController
         if (tutorialDisplayed is { } tutorial)
             StorageManager.SetLocalFlag(tutorial, true);
         ClearFreePowerups();
-        PayForTheWin(CurrentBoard.SettleClearedPhase(), CurrentBoard.Difficulty == Difficulty.Bonus);
+
+        // The win is reported with its payment, so that the two are never apart.
+        var bonus = CurrentBoard.Difficulty == Difficulty.Bonus;
+        var definition = GameAccessLayer.GetCurrentLevel();
+        if (bonus)
+            AnalyticsManager.LogBonusLevel(definition?.LevelId ?? "", CurrentBoard.EarnedCoins);
+        else
+            AnalyticsManager.LogEndOfLevel("Won", definition?.LevelNumber ?? CurrentBoard.LevelId, CurrentBoard);
+        PayForTheWin(CurrentBoard.SettleClearedPhase(), bonus);
     }
 
     /// <summary>
@@ -139,12 +148,6 @@ public sealed partial class GameController
         var bonus = CurrentBoard.Difficulty == Difficulty.Bonus;
         if (!clearedSequenceDisplayed)
         {
-            var definition = GameAccessLayer.GetCurrentLevel();
-            if (bonus)
-                AnalyticsManager.LogBonusLevel(definition?.LevelId ?? "", CurrentBoard.EarnedCoins);
-            else
-                AnalyticsManager.LogEndOfLevel("Won", definition?.LevelNumber ?? CurrentBoard.LevelId, CurrentBoard);
-
             GameView.UpdateGoalsForEndSequence();
             var stars = bonus ? 3 : CurrentBoard.SettleClearedPhase().Stars;
             clearedSequenceDisplayed = true;

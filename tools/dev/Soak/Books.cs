@@ -40,6 +40,7 @@ sealed class Books
     int starsWaiting;
     Device? device;
     int linksOpened;
+    int linesLogged;
 
     /// <summary>The attempt at a level on screen; null away from a level.</summary>
     Attempt? attempt;
@@ -78,7 +79,7 @@ sealed class Books
     public List<string> Close(GameController? level)
     {
         var now = Read();
-        if (balances.Count == 0)
+        if (balances.Count == 0 || DevicePassedToAnotherPlayer())
             (balances, starsWaiting) = (now, GameAccessLayer.StarsEarned);
         var problems = Chain(now).ToList();
         if (attempt?.Level != level)
@@ -105,6 +106,7 @@ sealed class Books
 
         Purchases += purchases.Count;
         linksOpened = device?.OpenedLinks.Count ?? 0;
+        linesLogged = device?.Log.Count ?? 0;
         (balances, starsWaiting) = (now, GameAccessLayer.StarsEarned);
         changes.Clear();
         events.Clear();
@@ -112,6 +114,16 @@ sealed class Books
         merged.Clear();
         return problems;
     }
+
+    /// <summary>
+    /// Whether another player took the device in this turn: from then on it holds what is theirs, and the books go on
+    /// from that.
+    /// </summary>
+    bool DevicePassedToAnotherPlayer() =>
+        device
+            ?.Log.Skip(linesLogged)
+            .Any(line => line.Text.StartsWith("The device passes from", StringComparison.Ordinal))
+        ?? false;
 
     /// <summary>The changes of each balance must lead, one from the next, from what it was to what it is.</summary>
     IEnumerable<string> Chain(Dictionary<string, long> now)
