@@ -296,6 +296,23 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void The_help_pages_keep_their_buttons_in_place_and_turn_back_too()
+    {
+        OpenMenu();
+        game.Tap("Menu").Tap("Help").WaitForText(HelpTopics.All[0].Title);
+        var nextAt = Player.MiddleOf(game.Reachable("Next")!);
+        Assert.Null(game.Reachable("Back"));
+
+        foreach (var topic in HelpTopics.All.Skip(1))
+        {
+            game.Tap(nextAt).WaitForText(topic.Title);
+            Assert.Equal(nextAt, Player.MiddleOf(game.Reachable(topic == HelpTopics.All[^1] ? "Done" : "Next")!));
+        }
+        game.Tap("Back").WaitForText(HelpTopics.All[^2].Title);
+        Assert.DoesNotContain(HelpTopics.All[^1].Title, game.Texts());
+    }
+
+    [Fact]
     public void The_help_pages_turn_after_the_window_turns()
     {
         OpenMenu();

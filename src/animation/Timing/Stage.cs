@@ -10,6 +10,7 @@ public sealed class Stage : Animator
 
     int stageIndex;
     bool stageDone;
+    bool stageBack;
     bool ended;
 
     /// <summary>Raised shortly after the stage has begun to leave. Its owner destroys it then.</summary>
@@ -22,6 +23,9 @@ public sealed class Stage : Animator
     public List<ClsStage> stage { get; init; } = [];
 
     public void StageDone() => stageDone = true;
+
+    /// <summary>Goes back to the page before, if there is one.</summary>
+    public void StageBack() => stageBack = stageIndex > 0;
 
     public void CloseTapped() => CloseStage();
 
@@ -36,7 +40,7 @@ public sealed class Stage : Animator
 
     protected override void OnEnable()
     {
-        (stageIndex, stageDone) = (0, false);
+        (stageIndex, stageDone, stageBack) = (0, false, false);
         foreach (var page in stage)
             page.StageEvent.Hidden().Get<Group>()?.Alpha = 0;
     }
@@ -48,6 +52,13 @@ public sealed class Stage : Animator
 
         var page = stage[stageIndex].StageEvent;
         page.Active = true;
+        if (stageBack)
+        {
+            stageBack = false;
+            page.Active = false;
+            stageIndex--;
+            return;
+        }
         if (!stageDone)
             return;
 

@@ -7,6 +7,8 @@ public static class HelpPages
     const float LineWidth = 840;
     const float PicturesWidth = 290;
     const float TextSize = 38;
+    const float LineHeight = 150;
+    const float FooterButton = 300;
 
     /// <summary>
     /// A stage of the pages, which its opener destroys when it raises <see cref="Stage.closeDialog"/>. They stand on the
@@ -35,6 +37,11 @@ public static class HelpPages
         {
             page.Close.Tapped += () => Leave(stage);
             page.Next.Tapped += () => TurnPage(stage, page);
+            page.Back.Tapped += () =>
+            {
+                SoundManager.PlaySound(Sounds.ButtonTap);
+                stage.StageBack();
+            };
         }
         return stage;
     }
@@ -54,18 +61,35 @@ public static class HelpPages
         stage.CloseStage();
     }
 
+    /// <summary>
+    /// Every page has room for as many lines as the longest, so that the pages are one size and their buttons stay
+    /// where they were as the player turns them.
+    /// </summary>
     static HelpPage Page(HelpTopic topic, int index)
     {
         var count = HelpTopics.All.Count;
         var isLast = index == count - 1;
-        var lines = topic.Lines.Select(Line).ToList();
-        var split = (lines.Count + 1) / 2;
+        var room = HelpTopics.All.Max(page => page.Lines.Count);
+        var lines = topic
+            .Lines.Select(Line)
+            .Concat(
+                Enumerable.Range(0, room - topic.Lines.Count).Select(_ => new Node("Room").Sized(LineWidth, LineHeight))
+            )
+            .ToList();
+        var split = (room + 1) / 2;
         var left = Stack.Column(20, lines.Take(split));
         var right = Stack.Column(20, lines.Skip(split));
         var halves = new Stack(Axis.Vertical, 20).Holding(left, right);
 
-        var next = Buttons.Go(isLast ? "Done" : "Next", 360);
-        var footer = Stack.Row(60, Labels.Heading($"{index + 1} / {count}", 44), next);
+        var back = Buttons.Text("Back", Accent.Blue, FooterButton).Shown(index > 0);
+        var next = Buttons.Go(isLast ? "Done" : "Next", FooterButton);
+        var footer = new Node("Footer")
+            .Sized(LineWidth, Buttons.Height)
+            .Holding(
+                back.Pin(Anchor.Left, x: FooterButton / 2),
+                Labels.Heading($"{index + 1} / {count}", 44),
+                next.Pin(Anchor.Right, x: -FooterButton / 2)
+            );
         var body = Stack.Column(36, halves, footer);
         body.Padding = new(70, 150, 70, 70);
 
@@ -77,19 +101,20 @@ public static class HelpPages
         {
             halves.Axis = landscape ? Axis.Horizontal : Axis.Vertical;
             halves.Spacing = landscape ? 50 : 20;
+            footer.Size = footer.Size with { X = landscape ? 2 * LineWidth + halves.Spacing : LineWidth };
             body.Arrange();
             panel.Node.Size = body.Node.Size;
         });
-        return new(panel.Node, next, close, isLast);
+        return new(panel.Node, back, next, close, isLast);
     }
 
     static Node Line(HelpLine line)
     {
         var pictures = Stack.Row(6, line.Pictures.Select(Picture)).With(new FitInside());
         return new Node("Line")
-            .Sized(LineWidth, 150)
+            .Sized(LineWidth, LineHeight)
             .Holding(
-                Plates.Well().Sized(PicturesWidth, 150).Pin(Anchor.Left, x: PicturesWidth / 2).Holding(pictures),
+                Plates.Well().Sized(PicturesWidth, LineHeight).Pin(Anchor.Left, x: PicturesWidth / 2).Holding(pictures),
                 Labels
                     .Body(line.Text, lines: 3, width: LineWidth - PicturesWidth - 30, size: TextSize)
                     .Aligned(Anchor.Left)
@@ -102,5 +127,5 @@ public static class HelpPages
             ? new Node("Picture").Sized(PictureSize).Holding(name.Split('+').Select(layer => new Image(layer).Fill()))
             : Labels.Heading(name, 60);
 
-    sealed record HelpPage(Node Node, Button Next, Button Close, bool IsLast);
+    sealed record HelpPage(Node Node, Button Back, Button Next, Button Close, bool IsLast);
 }
