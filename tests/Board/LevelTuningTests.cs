@@ -76,7 +76,7 @@ public class LevelTuningTests
     )
     {
         var level = Boards.Level("R R");
-        level.Difficulty = Difficulty.Medium;
+        (level.Role, level.Difficulty) = (LevelRole.Progression, Difficulty.Medium);
         level.MovesJson = "[18,22,26]";
         level.ScoresJson = "[20,30,40,50,60,70,80]";
         level.AverageStarCount = 2;

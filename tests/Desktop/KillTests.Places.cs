@@ -225,7 +225,7 @@ public sealed partial class KillTests
     {
         var legend = TileLegend.Read("Levels/tiles", Resources.Text("Levels/tiles"));
         var level = Marivel.Board.LevelFile.Read(LevelFile(LevelNumber), TwoMoveLevel(LevelNumber, won), legend);
-        (level.LevelNumber, level.InProgression) = (LevelNumber, true);
+        (level.LevelNumber, level.Role) = (LevelNumber, LevelRole.Progression);
         return level;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marivel.Board;
 using Marivel.Engine;
 using Marivel.Foundation;
@@ -179,6 +180,25 @@ public sealed class ProgressionTests : IDisposable
         StorageManager.SetLocalFlag("MainMenu.FirstBonusLevel", true);
         var drawn = Enumerable.Range(0, 30).Select(_ => LevelManager.GetBonusLevel()?.LevelId).Distinct().Order();
         Assert.Equal([null, "Bonus2"], drawn);
+    }
+
+    /// <summary>The catalogue's own definitions stay as read, whatever a copy is stamped or played as.</summary>
+    [Fact]
+    public void Each_level_is_handed_out_as_a_copy_whose_role_decides_its_records_and_label()
+    {
+        // Past the last level the current one is a level of the catalogue drawn at random.
+        Clear(12);
+        var endless = LevelManager.GetCurrentLevel()!;
+        var number =
+            (endless.LevelId[0] == 'A' ? 0 : 6) + int.Parse(endless.LevelId[1..], CultureInfo.InvariantCulture);
+        var listed = LevelManager.GetLevelById(number)!;
+        listed.World = "Elsewhere";
+
+        Assert.Equal((13, false), (endless.LevelNumber, endless.InProgression));
+        Assert.Equal((number, true), (listed.LevelNumber, listed.InProgression));
+        Assert.Equal("", LevelManager.GetLevelById(number)!.World);
+        var records = new BareHost(seed: 1) { RemoteRecords = ["13/ColorCount/2"] };
+        Assert.Equal(6, new GameBoard(endless, records).ColorCount);
     }
 
     [Fact]

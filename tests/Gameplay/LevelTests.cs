@@ -109,7 +109,7 @@ public sealed class LevelTests
             .Range(0, 9)
             .Select(y => string.Join(' ', Enumerable.Range(0, 9).Select(x => Token(x, y))));
         var definition = Boards.Level(string.Join('\n', rows), Levels.Red(100));
-        (definition.ColorCount, definition.LevelNumber, definition.InProgression) = (3, 5, true);
+        (definition.ColorCount, definition.LevelNumber, definition.Role) = (3, 5, LevelRole.Progression);
         using var game = Levels.Boot();
         var level = game.PlayLevel(definition);
         game.WaitUntilPlayable();
@@ -262,7 +262,7 @@ public sealed class LevelTests
         using var game = Levels.Boot();
         CurrencyManager.StartDoubleCoins(30);
         var bonus = Levels.TwoColours(1, Levels.Red(1), piece: (new Cell(0, 0), "*"));
-        (bonus.Goals, bonus.Difficulty, bonus.InProgression) = ([], Difficulty.Bonus, false);
+        (bonus.Goals, bonus.Difficulty, bonus.Role) = ([], Difficulty.Bonus, LevelRole.Bonus);
         var coins = CurrencyManager.CurrentBalance;
         var level = game.PlayLevel(bonus);
 

@@ -30,7 +30,7 @@ static class Levels
         level.ColorCount = 2;
         level.MoveCount = [moves, moves, moves, moves];
         level.LevelNumber = 5;
-        level.InProgression = true;
+        level.Role = LevelRole.Progression;
         return level;
     }
 
@@ -42,7 +42,7 @@ static class Levels
         level.ColorCount = 1;
         level.MoveCount = [moves, moves, moves, moves];
         level.LevelNumber = 5;
-        level.InProgression = true;
+        level.Role = LevelRole.Progression;
         return level;
     }
 

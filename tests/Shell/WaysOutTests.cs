@@ -498,7 +498,7 @@ public sealed class WaysOutTests : IDisposable
         );
         level.ColorCount = 3;
         level.MoveCount = [8, 8, 8, 8];
-        level.InProgression = true;
+        level.Role = LevelRole.Progression;
         return level;
     }
 

@@ -56,16 +56,19 @@ public sealed class LevelDefinition
     /// <summary>The name of the tutorial shown with the level, or empty.</summary>
     public string Tutorial { get; set; } = "";
 
-    /// <summary>False for the endless levels that follow the last one.</summary>
-    public bool InProgression { get; set; }
+    /// <summary>What the level is played as; the catalogue sets it on the copy it hands out.</summary>
+    public LevelRole Role { get; set; } = LevelRole.Draft;
+
+    /// <summary>Whether it is labelled with its number: a level of the progression, or a draft tried as one.</summary>
+    public bool InProgression => Role is LevelRole.Progression or LevelRole.Draft;
+
+    /// <summary>Whether the remote records that retune a level by its number are its own: only in the progression.</summary>
+    public bool TakesRemoteRecords => Role == LevelRole.Progression;
+
+    /// <summary>Whether its tutorial is shown: only as the progression comes to it, or in a draft that tries it.</summary>
+    public bool ShowsTutorial => Tutorial.Length > 0 && Role is LevelRole.Progression or LevelRole.Draft;
 
     public SolverApproach Approach { get; set; }
-
-    /// <summary>
-    /// False for a level that is no level of the progression, a bonus level, the tournament's or a designer's draft,
-    /// and so takes none of the records that retune one by its number.
-    /// </summary>
-    public bool TakesRemoteRecords { get; set; } = true;
 
     public bool IsFieldPositionAvailable(int x, int y) => Field.Contains(new Cell(x, y));
 
@@ -80,7 +83,7 @@ public sealed class LevelDefinition
     /// </summary>
     public LevelDefinition Tuned(ILevelTuning tuning)
     {
-        var tuned = (LevelDefinition)MemberwiseClone();
+        var tuned = Copy();
         var edits = TakesRemoteRecords
             ? RemoteLevelRecord.Apply(tuning.AccessLevelCache(LevelNumber), tuned, tuning)
             : new();
@@ -93,6 +96,17 @@ public sealed class LevelDefinition
         if (edits.Scores.Count > 0)
             tuned.ScoresJson = RemoteLevelRecord.Edited(edits.Scores, tuned.ScoresList(tuning), tuning) ?? ScoresJson;
         return tuned;
+    }
+
+    /// <summary>
+    /// A definition of its own to stamp and change: its goals are new, and the tiles, which nothing changes, are
+    /// shared.
+    /// </summary>
+    public LevelDefinition Copy()
+    {
+        var copy = (LevelDefinition)MemberwiseClone();
+        copy.Goals = [.. Goals.Select(goal => new LevelGoal(goal))];
+        return copy;
     }
 
     /// <summary>The move allowance that a board of this level would start with now.</summary>

@@ -9,7 +9,10 @@ public sealed record LevelIdentifier(string Id, string File, string Difficulty);
 /// <summary>Where a level stands in the catalogue: its world and its place in that world, both from 0.</summary>
 public readonly record struct LevelPlace(int World, int Level);
 
-/// <summary>The worlds and levels of the game. Each file is read once, so a path always gives the same object.</summary>
+/// <summary>
+/// The worlds and levels of the game. Each file is read once and kept as it was read; every level handed out is a
+/// copy of it, which its caller stamps and changes as it likes.
+/// </summary>
 /// <param name="read">Reads the level at a resource path.</param>
 public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<string, LevelDefinition> read)
 {
@@ -60,8 +63,9 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
     public int NumberOf(LevelPlace place) =>
         Worlds.Take(place.World).Sum(world => world.Levels.Count) + place.Level + 1;
 
+    /// <summary>A copy of the level at a resource path, which plays as a draft until its role is set.</summary>
     public LevelDefinition Load(string path) =>
-        templates.TryGetValue(path, out var template) ? template : templates[path] = read(path);
+        (templates.TryGetValue(path, out var template) ? template : templates[path] = read(path)).Copy();
 
     /// <summary>
     /// Reads a level of the progression on another thread, so that it is likely ready when it is asked for. A file
@@ -96,7 +100,7 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
         );
     }
 
-    /// <summary>A level of the progression, stamped with its entry's difficulty and the given number.</summary>
+    /// <summary>A level of the progression, stamped with its entry's difficulty, the given number and its role.</summary>
     /// <exception cref="LevelFormatException">The entry's difficulty is not one that a level of the progression plays.</exception>
     public LevelDefinition Load(LevelPlace place, int levelNumber)
     {
@@ -105,6 +109,7 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
         var level = Load(entry.File);
         level.Difficulty = difficulty;
         level.LevelNumber = levelNumber;
+        level.Role = LevelRole.Progression;
         return level;
     }
 

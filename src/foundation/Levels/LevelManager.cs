@@ -31,7 +31,7 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
             return null;
 
         var level = manager.Catalogue.Find(manager.place, CurrentLevelNumber);
-        level?.InProgression = !manager.EndlessLevels;
+        level?.Role = manager.EndlessLevels ? LevelRole.Endless : LevelRole.Progression;
         return level;
     }
 
@@ -58,7 +58,7 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
         var index = StorageManager.LocalFlag(ProgressFlags.FirstBonusLevel) ? Chance.Range(0, pool.Count - 1) : 0;
         var level = levels.Find(pool[index].File);
         level?.World = LevelCatalogue.BonusWorld;
-        level?.TakesRemoteRecords = false;
+        level?.Role = LevelRole.Bonus;
         return level;
     }
 
@@ -75,10 +75,10 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
         if (SharedManager?.Catalogue.Find("Levels/Tournament/Tournament-1") is not { } level)
             return null;
 
-        // It carries the first level's number, and none of the first level's records.
+        // It carries the first level's number, and as the tournament's none of the first level's records.
         level.World = FirstWorld;
         level.LevelNumber = 1;
-        level.TakesRemoteRecords = false;
+        level.Role = LevelRole.Tournament;
         return level;
     }
 

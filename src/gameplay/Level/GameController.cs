@@ -212,7 +212,7 @@ public sealed partial class GameController : Component
             );
             GameAccessLayer.EntryStars = 0;
         }
-        if (definition.Tutorial.Length > 0 && definition.InProgression)
+        if (definition.ShowsTutorial)
             DisplayTutorial(definition.Tutorial);
 
         var tries = StorageManager.LocalValue(LevelTriesKey) is long stored ? stored + 1 : 0;

@@ -37,7 +37,7 @@ public sealed partial class SolverSetupAlert : Dialog
     {
         if (ReadNumber(LevelNumber.Text) is not { } number || LevelManager.GetLevelById(number) is not { } level)
             return;
-        if (LevelDefinitions.Contains(level))
+        if (LevelDefinitions.Exists(listed => listed.LevelNumber == level.LevelNumber))
             return;
 
         LevelDefinitions.Add(level);

@@ -86,8 +86,7 @@ public sealed class LevelDesigner : Component
             var legend = LevelCatalogue.PackagedLegend();
             var level = LevelFile.Read(Path.GetFileName(file), File.ReadAllText(file), legend);
             level.LevelNumber = 1;
-            level.InProgression = true;
-            level.TakesRemoteRecords = false;
+            level.Role = LevelRole.Draft;
             return (level, null);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or LevelFormatException)

@@ -56,11 +56,11 @@ sealed class LevelEndAlbum : IAlbum
                 Quantity = reds,
             }
         );
-        (level.ColorCount, level.MoveCount, level.LevelNumber, level.InProgression) = (
+        (level.ColorCount, level.MoveCount, level.LevelNumber, level.Role) = (
             2,
             [moves, moves, moves, moves],
             5,
-            true
+            LevelRole.Progression
         );
         level.DisplayName = "Coral Steps";
         return level;

@@ -27,7 +27,7 @@ public static class LevelDialogScenes
     public static LevelDefinition Level(int number)
     {
         var level = LevelManager.GetLevelById(number)!;
-        level.InProgression = true;
+        level.Role = LevelRole.Progression;
         return level;
     }
 
