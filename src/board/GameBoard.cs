@@ -8,6 +8,7 @@ public sealed class GameBoard
 {
     const int LastLevelWithoutEvent = 8;
 
+    readonly BoardCopy leftOut;
     Skyfall? skyfall;
     bool spawnBubbles = true;
 
@@ -62,29 +63,56 @@ public sealed class GameBoard
     }
 
     /// <summary>
-    /// A copy to try moves on. It scores from 0, earns and charges nothing, gets no new coins, and on it coral does
-    /// not grow nor shells close.
+    /// The solver's copy, to try moves on: it leaves out what <see cref="BoardCopy.ForTrials"/> names, so that a move
+    /// is judged on the board as it stands.
     /// </summary>
     /// <param name="chance">Lets the copy draw without disturbing the original's sequence.</param>
     public GameBoard(GameBoard bubbleBoard, IChance? chance = null)
+        : this(bubbleBoard, chance ?? bubbleBoard.Chance, BoardCopy.ForTrials) { }
+
+    /// <summary>
+    /// A copy of every part of the board, less what <paramref name="leftOut"/> names. Only the board in play collects
+    /// for the live event, so no copy has one.
+    /// </summary>
+    GameBoard(GameBoard original, IChance chance, BoardCopy leftOut)
     {
-        Host = bubbleBoard.Host;
-        Chance = chance ?? bubbleBoard.Chance;
-        LevelId = bubbleBoard.LevelId;
-        DisplayName = bubbleBoard.DisplayName;
-        World = bubbleBoard.World;
-        InProgression = true;
-        ColorCount = bubbleBoard.ColorCount;
-        StarScores = bubbleBoard.StarScores;
-        MovesLeft = bubbleBoard.MovesLeft;
-        CurrentState = bubbleBoard.CurrentState;
-        IsWon = bubbleBoard.IsWon;
-        Grid = new BoardGrid(bubbleBoard.Grid);
-        Goals = bubbleBoard.Goals.ConvertAll(goal => new LevelGoal(goal));
-        PreLevel = new PreLevelMultipliers(Host);
-        SolverEnabled = bubbleBoard.SolverEnabled;
-        spawnBubbles = bubbleBoard.spawnBubbles;
-        skyfall = bubbleBoard.skyfall is { } queues ? new Skyfall(queues) : null;
+        this.leftOut = leftOut;
+        Host = original.Host;
+        Chance = chance;
+        LevelId = original.LevelId;
+        DisplayName = original.DisplayName;
+        World = original.World;
+        InProgression = original.InProgression;
+        Difficulty = original.Difficulty;
+        ColorCount = original.ColorCount;
+        Grid = new BoardGrid(original.Grid);
+        CoralCount = original.CoralCount;
+        ShellCount = original.ShellCount;
+        Goals = original.Goals.ConvertAll(goal => new LevelGoal(goal));
+        PreLevel = leftOut.HasFlag(BoardCopy.PreLevelMultipliers)
+            ? new PreLevelMultipliers(Host)
+            : original.PreLevel.Rehearsal();
+        StartMoves = original.StartMoves;
+        MovesLeft = original.MovesLeft;
+        PossibleMoveCount = original.PossibleMoveCount;
+        StarScores = original.StarScores;
+        CurrentState = original.CurrentState;
+        IsWon = original.IsWon;
+        Outcome = original.Outcome;
+        JellyCount = original.JellyCount;
+        NeedleCount = original.NeedleCount;
+        ShuffleCount = original.ShuffleCount;
+        CrossCount = original.CrossCount;
+        SolverEnabled = original.SolverEnabled;
+        spawnBubbles = original.spawnBubbles;
+        skyfall = original.skyfall is { } queues ? new Skyfall(queues) : null;
+        levelNumberWhenWon = original.levelNumberWhenWon;
+        if (!leftOut.HasFlag(BoardCopy.Earnings))
+        {
+            Score = original.Score;
+            EarnedCoins = original.EarnedCoins;
+            Rewards.AddRange(original.Rewards.Select(reward => new LevelGoal(reward)));
+        }
     }
 
     /// <summary>The level's number.</summary>
@@ -92,7 +120,7 @@ public sealed class GameBoard
     public string DisplayName { get; }
     public string World { get; }
     public bool InProgression { get; }
-    public Difficulty Difficulty { get; private set; }
+    public Difficulty Difficulty { get; }
     public int ColorCount { get; }
 
     /// <summary>The cells that exist.</summary>
@@ -155,11 +183,14 @@ public sealed class GameBoard
     internal IBoardHost Host { get; }
     internal IChance Chance { get; private set; }
     internal BoardGrid Grid { get; }
-    internal PreLevelMultipliers PreLevel { get; private set; }
+    internal PreLevelMultipliers PreLevel { get; }
 
     /// <summary>Corals placed or grown, less one for every hit on one.</summary>
     internal int CoralCount { get; set; }
     internal int ShellCount { get; set; }
+    internal bool CoralGrows => !leftOut.HasFlag(BoardCopy.CoralGrowth);
+    internal bool ShellsClose => !leftOut.HasFlag(BoardCopy.ShellsClosing);
+    internal bool MintsCoins => !leftOut.HasFlag(BoardCopy.CoinMinting) && Difficulty == Difficulty.Bonus;
     internal int ChestsNeeded => Goals.Where(goal => goal.Type == GoalType.Treasure).Sum(goal => goal.CountLeft);
     internal bool SpawnsBubbles => spawnBubbles || !SolverEnabled;
 
@@ -335,21 +366,8 @@ public sealed class GameBoard
             ? (skyfall ??= new Skyfall()).Take(column, Chance, ColorCount)
             : new Bubble(Chance.Color(ColorCount));
 
-    /// <summary>A copy that plays on exactly as this board would: it keeps all that decides a move's outcome.</summary>
-    GameBoard Rehearsal(IChance chance)
-    {
-        var copy = new GameBoard(this, chance)
-        {
-            Score = Score,
-            EarnedCoins = EarnedCoins,
-            Difficulty = Difficulty,
-            CoralCount = CoralCount,
-            ShellCount = ShellCount,
-            PreLevel = PreLevel.Rehearsal(),
-        };
-        copy.Rewards.AddRange(Rewards.Select(reward => new LevelGoal(reward)));
-        return copy;
-    }
+    /// <summary>A copy that plays on exactly as this board would, and charges nothing.</summary>
+    GameBoard Rehearsal(IChance chance) => new(this, chance, BoardCopy.Nothing);
 
     internal void PayIfCleared(Move move, int coins)
     {

@@ -105,6 +105,85 @@ public class AttemptTests
         );
     }
 
+    /// <summary>
+    /// Levels of every shape and mix, played to a win with the scene's other draws on the same chance between the
+    /// steps, each end their cleared phase as it was settled: coral, shells, coins on bonus levels, multipliers still
+    /// to come, rewards and all.
+    /// </summary>
+    [Fact]
+    public void Every_generated_level_won_ends_its_cleared_phase_as_it_was_settled()
+    {
+        const int Wins = 400;
+        var (won, grown, closed, minted) = (0, 0, 0, 0);
+        var differences = new List<string>();
+        for (var seed = 1; won < Wins && seed < 20 * Wins; seed++)
+        {
+            var chance = new SeededChance(seed);
+            var host = new BareHost(chance) { Selected = [PowerupType.Mine, PowerupType.Stripe, PowerupType.Rainbow] };
+            var board = new GameBoard(LevelGenerator.Generate(seed), host);
+            if (!PlayToAWin(board, chance))
+                continue;
+
+            won++;
+            var settled = board.SettleClearedPhase();
+            do chance.Range(0, 100);
+            while (board.ApplyClearedPhaseStep() is not null);
+
+            var played = Summary(board.Score, board.StarCount, board.EarnedCoins, board.Rewards);
+            var foretold = Summary(settled.Score, settled.Stars, settled.EarnedCoins, settled.Rewards);
+            if (played != foretold)
+                differences.Add($"generated-{seed} was settled at {foretold} and played to {played}");
+            grown += board.Blockers.Any(blocker => blocker.Type == BlockerType.Coral) ? 1 : 0;
+            closed += board.Blockers.Any(blocker => blocker.Type == BlockerType.Shell) ? 1 : 0;
+            minted += board.Rewards.Count;
+        }
+
+        Assert.Equal(Wins, won);
+        Assert.True(grown > 20 && closed > 20 && minted > 20, $"Coral {grown}, shells {closed}, bonus {minted}.");
+        Assert.Empty(differences);
+
+        static string Summary(int score, int stars, int coins, IEnumerable<LevelGoal> rewards) =>
+            $"{score} points, {stars} stars, {coins} coins, rewards [{string.Join(' ', rewards.Select(reward => reward.Quantity))}]";
+    }
+
+    /// <summary>
+    /// Plays as a hurried player would: the first multiplier, else the largest group, a shuffle when blocked and a
+    /// continue or two; the scene draws for its animations after every move. Answers whether the level was won.
+    /// </summary>
+    static bool PlayToAWin(GameBoard board, SeededChance chance)
+    {
+        var continues = 2;
+        for (var step = 0; step < 200; step++)
+        {
+            chance.Range(0, 100);
+            switch (board.CurrentState)
+            {
+                case LevelState.Cleared:
+                    return board.IsWon;
+                case LevelState.Blocked:
+                    board.ApplyPowerup(PowerupType.Shuffle, Cell.None);
+                    continue;
+                case LevelState.OutOfMoves when continues-- > 0:
+                    board.AddMoves(5);
+                    continue;
+                case LevelState.OutOfMoves or LevelState.GameOver:
+                    return false;
+            }
+
+            if (board.GetCharacterMove() is { } characters)
+            {
+                board.ApplyMove(characters, updateMoveCount: true);
+                continue;
+            }
+            var moves = Cell.All.Select(cell => board.GetMove(cell.X, cell.Y)).OfType<Move>().ToList();
+            var tap = moves.OfType<MultiplierMove>().FirstOrDefault<Move>() ?? moves.MaxBy(move => move.Bubbles.Count);
+            if (tap is null)
+                return false;
+            board.ApplyMove(tap, updateMoveCount: true);
+        }
+        return board.IsWon;
+    }
+
     [Fact]
     public void Pre_level_multipliers_are_charged_only_as_far_as_they_fit()
     {

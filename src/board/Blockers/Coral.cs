@@ -5,7 +5,7 @@ static class Coral
 {
     public static void Grow(GameBoard board, Move move, BlockerHits hits)
     {
-        if (board.CoralCount <= 0 || hits.OfType(BlockerType.Coral).Any())
+        if (!board.CoralGrows || board.CoralCount <= 0 || hits.OfType(BlockerType.Coral).Any())
             return;
 
         // A cell beside two corals is listed twice, so gaps in a reef tend to close first.

@@ -8,7 +8,7 @@ static class Shells
 
     public static void Close(GameBoard board, Move move)
     {
-        if (board.ShellCount <= 0)
+        if (!board.ShellsClose || board.ShellCount <= 0)
             return;
 
         foreach (var blocker in board.Blockers)

@@ -47,7 +47,7 @@ static class Refill
     {
         var bubble = board.NextBubble(column);
         board.PreLevel.MaybeDropIn(bubble, move, board.Chance);
-        if (board.Difficulty == Difficulty.Bonus)
+        if (board.MintsCoins)
             BonusCoins.MaybeMint(bubble, board.Chance);
         return bubble;
     }
