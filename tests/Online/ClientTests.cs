@@ -1,5 +1,6 @@
 using Marivel.Harness;
 using Marivel.Online;
+using Marivel.Protocol;
 using static Marivel.Economy.CurrencyManager;
 
 namespace Marivel.Tests.Online;
@@ -95,6 +96,26 @@ public sealed class ClientTests : CloudTest
             "Every one of 10 display names tried was taken; the account keeps the name it has.",
             Laptop.Warnings
         );
+    }
+
+    [Fact]
+    public void Names_and_errors_from_the_back_end_are_taken_only_as_far_as_the_game_can_show_them()
+    {
+        Registered().Dispose();
+        var endless = new string('W', 200_000);
+        Cloud.ReplacedAnswers[Api.GetProfile.Path] =
+            $$"""{"playerId":"x","displayName":"482-{{endless}}","playerName":"{{endless}}"}""";
+        using (SignIn(Tablet))
+            Assert.Equal("ann", PlayerManager.GetPlayerName());
+
+        using var game = Cloud.Boot(Tablet);
+        Cloud.Refusals[Api.LoginWithEmail.Path] = new(ErrorCode.InvalidCredentials, endless);
+        var told = "";
+        PlayFabManager.PlayFabManagerLoginError += error => told = error;
+        PlayerManager.Logout();
+        PlayerManager.LoginWithEmail(Email, Password);
+        game.WaitUntil(() => told.Length > 0);
+        Assert.Equal(new string('W', 159) + "…", told);
     }
 
     Game Registered()

@@ -132,7 +132,7 @@ sealed class AccountData(Session session, ActionQueue queue, AccountSync sync, W
             reply =>
             {
                 Replies.OrLog<Nothing>(_ => Log.Info(success), failure)(reply);
-                done?.Invoke(reply.Error?.ErrorMessage);
+                done?.Invoke(reply.Succeeded ? null : Replies.Shown(reply.Error));
             }
         );
 }

@@ -17,6 +17,19 @@ sealed class DisplayName(Session session, Component owner)
         return VisibleText.Cut($"{number}-{words[0]}{initial}", DisplayNameChange.MaxLength);
     }
 
+    /// <summary>
+    /// A name from the back end, when it is one that the game can show: one that the account could not have been given
+    /// counts as none, and is logged.
+    /// </summary>
+    public static string Showable(string name, int longest)
+    {
+        if (name.Length == 0 || VisibleText.IsName(name, longest))
+            return name;
+
+        Log.Warning($"A name from the back end, of {name.Length} characters, cannot be shown; it counts as none.");
+        return "";
+    }
+
     public static string PlayerNameIn(string displayName) =>
         displayName.Split('-') is [_, var name, ..] ? name : displayName;
 
@@ -27,25 +40,29 @@ sealed class DisplayName(Session session, Component owner)
     /// </summary>
     public void Adopt(Profile profile, string email)
     {
-        if (profile.PlayerName.Length > 0)
+        var (playerName, displayName) = (
+            Showable(profile.PlayerName, DisplayNameChange.MaxPlayerNameLength),
+            Showable(profile.DisplayName, DisplayNameChange.MaxLength)
+        );
+        if (playerName.Length > 0)
         {
-            PlayerManager.UpdatePlayerName(profile.PlayerName);
-            if (profile.DisplayName.Length == 0)
+            PlayerManager.UpdatePlayerName(playerName);
+            if (displayName.Length == 0)
                 Populate();
             return;
         }
 
         var name = PlayerManager.GetPlayerName();
-        if (profile.DisplayName.Length > 0)
+        if (displayName.Length > 0)
         {
-            if (PlayerNameIn(Compose(0, name)) == PlayerNameIn(profile.DisplayName))
+            if (PlayerNameIn(Compose(0, name)) == PlayerNameIn(displayName))
                 session.Send(
                     Api.UpdateDisplayName,
-                    new(profile.DisplayName, KeptName(name)),
+                    new(displayName, KeptName(name)),
                     Replies.OrLog<Profile>(_ => { }, "Error updating the player's display name.")
                 );
             else
-                PlayerManager.UpdatePlayerName(PlayerNameIn(profile.DisplayName));
+                PlayerManager.UpdatePlayerName(PlayerNameIn(displayName));
             return;
         }
 

@@ -14,9 +14,18 @@ static class Replies
                 LogFailure(failure, reply.Error);
         };
 
+    /// <summary>The most of an error's text that a dialog shows; the log keeps it whole.</summary>
+    const int LongestShownError = 160;
+
     public static void LogFailure(string failure, ApiError error)
     {
         Log.Warning(failure);
         Log.Warning(error.ErrorMessage);
     }
+
+    /// <summary>The error's text as far as the player can read it.</summary>
+    public static string Shown(ApiError? error) =>
+        error is null ? ""
+        : VisibleText.Length(error.ErrorMessage) <= LongestShownError ? error.ErrorMessage
+        : VisibleText.Cut(error.ErrorMessage, LongestShownError - 1) + "…";
 }

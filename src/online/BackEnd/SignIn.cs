@@ -90,7 +90,7 @@ sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, Accoun
                     "Error sending email recovery with PlayFab:"
                 )(reply);
                 if (!reply.Succeeded)
-                    BackEndListeners.Current.LoginError?.Invoke(reply.Error.ErrorMessage);
+                    BackEndListeners.Current.LoginError?.Invoke(Replies.Shown(reply.Error));
             }
         );
 
@@ -204,7 +204,7 @@ sealed class SignIn(Session session, ActionQueue queue, AccountSync sync, Accoun
                 return;
 
             session.State = State.Failed;
-            BackEndListeners.Current.LoginError?.Invoke(reply.Error.ErrorMessage);
+            BackEndListeners.Current.LoginError?.Invoke(Replies.Shown(reply.Error));
 
             // Only a refusal says that the key or password is dead; a request that the server could not read, say one
             // cut short on the way, is tried again at the next start.

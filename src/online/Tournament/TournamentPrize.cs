@@ -14,10 +14,14 @@ public enum PrizeType
 /// <summary>One prize of a weekly result.</summary>
 public sealed record TournamentPrize
 {
-    /// <param name="text">A code and a quantity, like "CO:500". What cannot be read is no prize.</param>
+    /// <param name="text">A code and a quantity, like "CO:500". What cannot be read, or gives nothing, is no prize.</param>
     public TournamentPrize(string text)
     {
-        if (text.Split(':') is not [var code, var quantity])
+        if (
+            text.Split(':') is not [var code, var quantity]
+            || !int.TryParse(quantity, CultureInfo.InvariantCulture, out var number)
+            || number <= 0
+        )
             return;
 
         Type = code switch
@@ -27,7 +31,7 @@ public sealed record TournamentPrize
             "XP" => PrizeType.Experience,
             _ => PrizeType.None,
         };
-        Quantity = int.TryParse(quantity, CultureInfo.InvariantCulture, out var number) ? number : 0;
+        Quantity = number;
     }
 
     public PrizeType Type { get; }

@@ -21,7 +21,8 @@ public sealed class TournamentScore(LeaderboardEntry entry)
     public ScoreChange Change { get; init; }
 
     static string NameOf(LeaderboardEntry entry) =>
-        entry.DisplayName.Length > 0 ? Online.DisplayName.PlayerNameIn(entry.DisplayName)
+        Online.DisplayName.Showable(entry.DisplayName, DisplayNameChange.MaxLength) is { Length: > 0 } name
+            ? Online.DisplayName.PlayerNameIn(name)
         : entry.PlayerId == PlayFabManager.PlayFabIdentifier ? "Me"
         : $"Player {entry.PlayerId.Sum(character => character)}";
 }
