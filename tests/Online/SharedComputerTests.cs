@@ -1,6 +1,7 @@
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
+using Marivel.Protocol;
 using static Marivel.Board.PowerupType;
 using static Marivel.Economy.CurrencyManager;
 
@@ -19,6 +20,7 @@ public sealed class SharedComputerTests : CloudTest
     {
         Registered(Tablet, "Bob Ray", BobEmail, coins: 200).Dispose();
         var ann = Registered(Laptop, "Ann Lee", Email, coins: 1000);
+        StorageManager.SetLocalFlag(DataKeys.PaidUser, true);
 
         // Out of reach of the server, Ann spends; then she signs out, and the laptop's guest begins afresh.
         Cloud.Offline = true;
@@ -44,7 +46,10 @@ public sealed class SharedComputerTests : CloudTest
         Assert.Equal(bob, Holding.Of(ann));
         ann.Dispose();
         using (var tablet = Restart(Tablet))
+        {
             Assert.Equal(bob, Holding.Of(tablet));
+            Assert.False(StorageManager.LocalFlag(DataKeys.PaidUser));
+        }
 
         // The guest comes back to what they had, and Ann to hers, her spending offline included, on both devices.
         using (var laptop = Restart(Laptop))
@@ -55,6 +60,7 @@ public sealed class SharedComputerTests : CloudTest
             PlayerManager.LoginWithEmail(Email, Password);
             Cloud.Synchronized(laptop);
             Assert.Equal(new Holding(900, 9, 0, 3, 1), Holding.Of(laptop));
+            Assert.True(StorageManager.LocalFlag(DataKeys.PaidUser));
         }
         using (var tablet = Restart(Tablet))
         {

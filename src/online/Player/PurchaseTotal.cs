@@ -5,7 +5,7 @@ namespace Marivel.Online;
 /// <summary>The list prices of everything the player has bought, added up.</summary>
 static class PurchaseTotal
 {
-    const string Key = "PlayerManager.CurrencyPurchased";
+    internal const string Key = "PlayerManager.CurrencyPurchased";
     const decimal VipTotal = 30;
 
     public static PlayerManager.Category Category =>

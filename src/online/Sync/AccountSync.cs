@@ -14,6 +14,8 @@ sealed class AccountSync : IHeld
     const string PlayerKey = "PlayerId";
     const string CurrenciesMember = "Currencies";
     const string StatisticsMember = "Statistics";
+    const string PaidMember = "Paid";
+    const string PurchasedMember = "Purchased";
 
     readonly Session session;
 
@@ -60,17 +62,26 @@ sealed class AccountSync : IHeld
         Holdings.Change(leaving: served, coming: Holdings.Guest);
     }
 
-    public Map SetAside() =>
-        new()
+    /// <summary>What waits to be uploaded, and what the player has bought, which the account is told of too.</summary>
+    public Map SetAside()
+    {
+        var held = new Map
         {
             [CurrenciesMember] = new Amounts(Inventory.Pending.Waiting),
             [StatisticsMember] = new Amounts(Statistics.Pending.Waiting),
+            [PaidMember] = StorageManager.LocalFlag(DataKeys.PaidUser),
         };
+        if (StorageManager.LocalValue(PurchaseTotal.Key) is { } purchased)
+            held[PurchasedMember] = purchased;
+        return held;
+    }
 
     public void TakeUp(Map? held)
     {
         Inventory.Pending.Replace(held?.GetValueOrDefault(CurrenciesMember) as Amounts);
         Statistics.Pending.Replace(held?.GetValueOrDefault(StatisticsMember) as Amounts);
+        StorageManager.SetLocalFlag(DataKeys.PaidUser, held?.GetValueOrDefault(PaidMember) is true);
+        StorageManager.SetLocalValue(PurchaseTotal.Key, held?.GetValueOrDefault(PurchasedMember));
     }
 
     /// <summary>Gives an account that was just made what the device has.</summary>
