@@ -14,6 +14,7 @@ public sealed class ProgressionTests : IDisposable
     readonly Account account = new();
     HeadlessHost host;
     string? damaged;
+    string[] unlimited = [];
     string secondLevelOfB = "Hard";
 
     public ProgressionTests() => host = Start();
@@ -182,6 +183,22 @@ public sealed class ProgressionTests : IDisposable
         Assert.Equal([null, "Bonus2"], drawn);
     }
 
+    /// <summary>Only the clock ends a level without a move limit, so only the tournament's may be one.</summary>
+    [Fact]
+    public void A_level_without_a_move_limit_is_refused_in_any_role_but_the_tournament()
+    {
+        unlimited = ["A2", "Bonus1", "Levels/Tournament/Tournament-1"];
+
+        Assert.Null(LevelManager.GetLevelById(2));
+        Assert.StartsWith(
+            "A2: moveCount and movesJson may hold -1, for no limit, only in the tournament's level",
+            LevelManager.SharedManager!.Catalogue.RefusalOf(new LevelPlace(0, 1))
+        );
+        Assert.Null(LevelManager.GetBonusLevel());
+        Assert.StartsWith("Bonus1: moveCount", LevelManager.BonusLevelRefusal);
+        Assert.Equal(LevelDefinition.UnlimitedMoves, LevelManager.GetTournamentLevel()!.MoveCount[0]);
+    }
+
     /// <summary>The catalogue's own definitions stay as read, whatever a copy is stamped or played as.</summary>
     [Fact]
     public void Each_level_is_handed_out_as_a_copy_whose_role_decides_its_records_and_label()
@@ -303,7 +320,12 @@ public sealed class ProgressionTests : IDisposable
             file =>
                 file == damaged
                     ? throw new ContentException(file, "the field's third row is short")
-                    : new() { LevelId = file, Tutorial = file == "B4" ? "CrossPowerupTutorial" : "" }
+                    : new()
+                    {
+                        LevelId = file,
+                        Tutorial = file == "B4" ? "CrossPowerupTutorial" : "",
+                        MoveCount = unlimited.Contains(file) ? [LevelDefinition.UnlimitedMoves] : [20],
+                    }
         );
         var started = Bare.Start(device);
         started.App.Services.Provide<IStatisticsAccount>(account);

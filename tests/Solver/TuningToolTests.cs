@@ -270,6 +270,19 @@ public sealed class TuningToolTests : IDisposable
         );
 
     [Fact]
+    public void A_level_file_that_would_never_end_is_refused()
+    {
+        var file = Path.Combine(device.DataFolder, "draft.json");
+        var tournament = File.ReadAllText(Path.Combine(ContentFolder.Root, "Levels/Tournament/Tournament-1.json"));
+        File.WriteAllText(file, tournament);
+
+        Assert.StartsWith(
+            $"The level file {file} cannot be played: draft.json: moveCount and movesJson may hold -1",
+            LevelDesigner.Refusal(file)
+        );
+    }
+
+    [Fact]
     public void A_level_file_that_does_not_fit_is_reported_and_the_game_opens_as_usual()
     {
         var file = Path.Combine(device.DataFolder, "draft.json");

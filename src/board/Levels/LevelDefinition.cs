@@ -70,6 +70,23 @@ public sealed class LevelDefinition
 
     public SolverApproach Approach { get; set; }
 
+    /// <summary>Whether some difficulty plays without a limit, so that only the tournament's clock can end it.</summary>
+    public bool HasUnlimitedMoves
+    {
+        get
+        {
+            try
+            {
+                return MoveCount.Contains(UnlimitedMoves)
+                    || (MovesJson.Length > 0 && NumberList.Read(MovesJson).Contains(UnlimitedMoves));
+            }
+            catch (JsonException)
+            {
+                return false;
+            }
+        }
+    }
+
     public bool IsFieldPositionAvailable(int x, int y) => Field.Contains(new Cell(x, y));
 
     public BubbleTile? GetBubble(int x, int y) => Bubbles.GetValueOrDefault(new Cell(x, y));

@@ -106,12 +106,14 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
     {
         var entry = Worlds[place.World].Levels[place.Level];
         var difficulty = DifficultyOf(entry) ?? throw new LevelFormatException(EntryRefusal(entry));
-        var level = Load(entry.File);
+        var level = Played(entry.File, LevelRole.Progression);
         level.Difficulty = difficulty;
         level.LevelNumber = levelNumber;
-        level.Role = LevelRole.Progression;
         return level;
     }
+
+    /// <summary>As <see cref="Find(string)"/>, and played in the given role.</summary>
+    public LevelDefinition? Find(string path, LevelRole role) => Readable(path, () => Played(path, role));
 
     /// <summary>
     /// As <see cref="Load(string)"/>, but a file that is missing or does not fit is null: the player is kept out of
@@ -151,6 +153,20 @@ public sealed class LevelCatalogue(IReadOnlyList<WorldDefinition> worlds, Func<s
         Enums.TryParse(entry.Difficulty, Difficulty.None, out var difficulty) && difficulty.IsPlayable
             ? difficulty
             : null;
+
+    /// <summary>A copy in its role. A level without a move limit ends only by the tournament's clock, so none other may have one.</summary>
+    LevelDefinition Played(string path, LevelRole role)
+    {
+        var level = Load(path);
+        level.Role = role;
+        return level.HasUnlimitedMoves && role != LevelRole.Tournament
+            ? throw new LevelFormatException(UnlimitedRefusal(path))
+            : level;
+    }
+
+    /// <summary>Why a level that would never end cannot be played, naming its file.</summary>
+    public static string UnlimitedRefusal(string file) =>
+        $"{file}: moveCount and movesJson may hold {LevelDefinition.UnlimitedMoves}, for no limit, only in the tournament's level, which its clock ends; any other would never end.";
 
     static string EntryRefusal(LevelIdentifier entry) =>
         $"{ListPath}: the difficulty of {entry.Id}, \"{entry.Difficulty}\", must be one of {string.Join(", ", Difficulties.Playable)}.";

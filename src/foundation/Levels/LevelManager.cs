@@ -56,9 +56,8 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
             return null;
 
         var index = StorageManager.LocalFlag(ProgressFlags.FirstBonusLevel) ? Chance.Range(0, pool.Count - 1) : 0;
-        var level = levels.Find(pool[index].File);
+        var level = levels.Find(pool[index].File, LevelRole.Bonus);
         level?.World = LevelCatalogue.BonusWorld;
-        level?.Role = LevelRole.Bonus;
         return level;
     }
 
@@ -72,13 +71,12 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
 
     public static LevelDefinition? GetTournamentLevel()
     {
-        if (SharedManager?.Catalogue.Find("Levels/Tournament/Tournament-1") is not { } level)
+        if (SharedManager?.Catalogue.Find("Levels/Tournament/Tournament-1", LevelRole.Tournament) is not { } level)
             return null;
 
         // It carries the first level's number, and as the tournament's none of the first level's records.
         level.World = FirstWorld;
         level.LevelNumber = 1;
-        level.Role = LevelRole.Tournament;
         return level;
     }
 

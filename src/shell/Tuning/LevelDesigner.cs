@@ -85,6 +85,8 @@ public sealed class LevelDesigner : Component
         {
             var legend = LevelCatalogue.PackagedLegend();
             var level = LevelFile.Read(Path.GetFileName(file), File.ReadAllText(file), legend);
+            if (level.HasUnlimitedMoves)
+                throw new LevelFormatException(LevelCatalogue.UnlimitedRefusal(Path.GetFileName(file)));
             level.LevelNumber = 1;
             level.Role = LevelRole.Draft;
             return (level, null);
