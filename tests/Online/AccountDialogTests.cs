@@ -154,6 +154,20 @@ public sealed class AccountDialogTests : CloudTest
         Assert.Equal(ErrorCode.InvalidCredentials, login.Error?.Error);
     }
 
+    [Fact]
+    public void A_social_account_signed_in_long_ago_is_deleted_with_its_token()
+    {
+        using var game = Open(Guest());
+        game.Tap("Social sign-in").Type("Ann Lee").Press(Key.Enter).WaitForText("Your Account");
+        game.WaitUntil(() => PlayFabManager.CurrentState == PlayFabManager.State.Ready);
+        Cloud.Time.Advance(AccountDeletion.RecentSignIn);
+
+        game.Tap("Delete").Tap("Delete").Tap("Delete for good").WaitForText("Save Progress");
+
+        Assert.Equal(PlayerManager.AccountType.Guest, PlayerManager.GetAccountType());
+        Assert.DoesNotContain(game.Texts(), text => text.StartsWith("Error", StringComparison.Ordinal));
+    }
+
     Game Guest()
     {
         var game = Cloud.Boot(Laptop);

@@ -36,6 +36,9 @@ sealed class Cloud : IAsyncDisposable
 
     public int DisplayNamesAskedFor { get; private set; }
 
+    /// <summary>The server's clock, which passes only when a test moves it.</summary>
+    public SimulatedTime Time => time;
+
     /// <summary>The path of every call that a game has made, in order.</summary>
     public List<string> Paths { get; } = [];
 
