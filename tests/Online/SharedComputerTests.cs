@@ -2,6 +2,7 @@ using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
 using Marivel.Protocol;
+using Marivel.Tests.Gameplay;
 using static Marivel.Board.PowerupType;
 using static Marivel.Economy.CurrencyManager;
 
@@ -90,6 +91,37 @@ public sealed class SharedComputerTests : CloudTest
         PlayerManager.LoginWithEmail(CarlEmail, Password);
         Cloud.Synchronized(tablet);
         Assert.Equal(NewPlayer with { Coins = 40 }, Holding.Of(tablet));
+    }
+
+    [Fact]
+    public void A_level_won_after_signing_in_to_an_account_further_on_leaves_the_account_where_it_was()
+    {
+        using (var tablet = Registered(Tablet, "Bob Ray", BobEmail, coins: 0))
+        {
+            for (var level = 1; level < 31; level++)
+                LevelManager.ProceedToNextLevel();
+            PlayFabManager.PublishPendingEvents();
+            tablet.Advance(3);
+        }
+
+        using var laptop = Cloud.Boot(Laptop);
+        PlayerManager.CreateGuestProfile();
+        IsCurrencyUnlocked = true;
+        LevelManager.UpdateCurrentProgressionLevel(5);
+        var played = Gameplay.Levels.TwoColours(20, Gameplay.Levels.Red(9));
+        laptop.PlayLevel(played);
+        PlayerManager.LoginWithEmail(BobEmail, Password);
+        Cloud.Synchronized(laptop);
+        Assert.Equal(31, LevelManager.CurrentLevelNumber);
+
+        laptop.PlayToTheEnd();
+        laptop.WaitFor<Marivel.Gameplay.LevelEndSuccess>();
+        PlayFabManager.PublishPendingEvents();
+        laptop.Advance(3);
+
+        Assert.Equal((31, 30), (LevelManager.CurrentLevelNumber, StatisticsAccessLayer.GetLevel()));
+        using var tablet2 = Restart(Tablet);
+        Assert.Equal(31, LevelManager.CurrentLevelNumber);
     }
 
     /// <summary>A guest who played a little, with these coins, registers an account of their own.</summary>

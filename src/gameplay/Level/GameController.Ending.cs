@@ -197,7 +197,15 @@ public sealed partial class GameController
 
             // Stars that the menu has not counted yet stay waiting beside these.
             GameAccessLayer.UpdateEarnedStars(GameAccessLayer.StarsEarned + outcome.Stars);
-            LevelManager.ProceedToNextLevel();
+
+            // A sign-in during the level may have brought an account that stands elsewhere: only the level that was
+            // played is passed, and an account further on stays where it is.
+            if (LevelManager.CurrentLevelNumber == progressionLevel)
+                LevelManager.ProceedToNextLevel();
+            else
+                Log.Info(
+                    $"The progression moved from level {progressionLevel} to {LevelManager.CurrentLevelNumber} during the level, and stays there."
+                );
         }
     }
 

@@ -29,6 +29,9 @@ public sealed partial class GameController : Component
     bool previouslyWatchedAd;
     int moveCount;
     int paidCoins;
+
+    /// <summary>Where the progression stood as the attempt began.</summary>
+    int progressionLevel;
     bool coinsDoubled;
     bool winKept;
 
@@ -197,6 +200,7 @@ public sealed partial class GameController : Component
             ?? throw new InvalidOperationException("The level scene was opened without a level to play.");
         board = new GameBoard(definition, BoardHost.Live);
         moveCount = board.MovesLeft;
+        progressionLevel = LevelManager.CurrentLevelNumber;
         GameView.LoadBoard(board);
         EnableTouch(true);
         ApplyCurrentStage();
