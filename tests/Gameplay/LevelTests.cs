@@ -142,6 +142,21 @@ public sealed class LevelTests
     }
 
     [Fact]
+    public void A_board_that_opens_with_nothing_to_tap_is_shuffled_for_free_and_then_fails()
+    {
+        using var game = Levels.Boot();
+        var lone = Boards.Level("R", Levels.Red(5));
+        (lone.LevelNumber, lone.Role) = (5, LevelRole.Progression);
+        GameAccessLayer.UpdateCurrentLevel(lone);
+        game.Open(GameScene.Name);
+        var level = game.WaitFor<GameController>();
+
+        game.WaitUntil(() => level.LevelFailedTransform.Node.Active, 10, "the level to fail");
+        Assert.Equal((LevelState.GameOver, false), (level.Board!.CurrentState, level.PlayerMayMove));
+        Assert.Equal(0, level.Board.ShuffleCount);
+    }
+
+    [Fact]
     public void A_declined_continue_leaves_the_failed_banner_alone_on_the_board()
     {
         using var game = Levels.Boot();
