@@ -1,3 +1,4 @@
+using Marivel.Economy;
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
@@ -14,7 +15,7 @@ public sealed class SharedComputerTests : CloudTest
     const string BobEmail = "bob@example.com";
     const string CarlEmail = "carl@example.com";
 
-    static readonly Holding NewPlayer = new(0, 0, 0, 5, 0);
+    static readonly Holding NewPlayer = new(0, 0, 0, 5, 0, 0);
 
     [Fact]
     public void An_account_s_holdings_leave_with_it_and_what_the_guest_plays_reaches_no_account()
@@ -22,6 +23,7 @@ public sealed class SharedComputerTests : CloudTest
         Registered(Tablet, "Bob Ray", BobEmail, coins: 200).Dispose();
         var ann = Registered(Laptop, "Ann Lee", Email, coins: 1000);
         StorageManager.SetLocalFlag(DataKeys.PaidUser, true);
+        EventManager.SharedManager!.UpdateAmountCollected(7);
 
         // Out of reach of the server, Ann spends; then she signs out, and the laptop's guest begins afresh.
         Cloud.Offline = true;
@@ -37,13 +39,13 @@ public sealed class SharedComputerTests : CloudTest
         AddPowerups(Needle, 5, publishNow: true);
         LevelManager.ProceedToNextLevel();
         Cloud.Offline = false;
-        var guest = new Holding(250, 0, 5, 5, 1);
+        var guest = new Holding(250, 0, 5, 5, 1, 0);
         Assert.Equal(guest, Holding.Of(ann));
 
         // Bob signs in on the laptop: it shows what his account holds, and his tablet agrees.
         PlayerManager.LoginWithEmail(BobEmail, Password);
         Cloud.Synchronized(ann);
-        var bob = new Holding(200, 0, 0, 5, 0);
+        var bob = new Holding(200, 0, 0, 5, 0, 0);
         Assert.Equal(bob, Holding.Of(ann));
         ann.Dispose();
         using (var tablet = Restart(Tablet))
@@ -60,7 +62,7 @@ public sealed class SharedComputerTests : CloudTest
             Assert.Equal(guest, Holding.Of(laptop));
             PlayerManager.LoginWithEmail(Email, Password);
             Cloud.Synchronized(laptop);
-            Assert.Equal(new Holding(900, 9, 0, 3, 1), Holding.Of(laptop));
+            Assert.Equal(new Holding(900, 9, 0, 3, 1, 7), Holding.Of(laptop));
             Assert.True(StorageManager.LocalFlag(DataKeys.PaidUser));
         }
         using (var tablet = Restart(Tablet))
@@ -68,7 +70,7 @@ public sealed class SharedComputerTests : CloudTest
             PlayerManager.Logout();
             PlayerManager.LoginWithEmail(Email, Password);
             Cloud.Synchronized(tablet);
-            Assert.Equal(new Holding(900, 9, 0, 5, 1), Holding.Of(tablet));
+            Assert.Equal(new Holding(900, 9, 0, 5, 1, 0), Holding.Of(tablet));
         }
     }
 
@@ -141,7 +143,7 @@ public sealed class SharedComputerTests : CloudTest
 
     Game Restart(Device device) => Cloud.Synchronized(Cloud.Boot(device));
 
-    sealed record Holding(long Coins, long Stars, long Needles, long Lives, int Level)
+    sealed record Holding(long Coins, long Stars, long Needles, long Lives, int Level, int EventBubbles)
     {
         public static Holding Of(Game game)
         {
@@ -151,7 +153,8 @@ public sealed class SharedComputerTests : CloudTest
                 GetStarBalance(),
                 GetPowerupBalance(Needle),
                 CurrentLifeBalance,
-                StatisticsAccessLayer.GetLevel()
+                StatisticsAccessLayer.GetLevel(),
+                EventManager.SharedManager!.AmountCollected
             );
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Map = System.Collections.Generic.Dictionary<string, object>;
 
 namespace Marivel.Economy;
 
@@ -7,12 +8,13 @@ namespace Marivel.Economy;
 /// reward. Levels add to the pending amount; the event bar on the main menu credits it. Others find it as the
 /// <see cref="ICollectionEvent"/> among the services.
 /// </summary>
-public sealed class EventManager : Manager<EventManager>, ICollectionEvent
+public sealed class EventManager : Manager<EventManager>, ICollectionEvent, IHeld
 {
     const string CountKey = "EventCount";
     const string StageKey = "EventStage";
     const string ClearedFlag = "EventCleared";
     const string ColorKey = "EventColor";
+    const string WeekMember = "Week";
 
     readonly int[] amountToCollectPerStage = EventStages.Targets();
     readonly List<EventRewards[]> rewardsPerStage = EventStages.Rewards();
@@ -83,9 +85,41 @@ public sealed class EventManager : Manager<EventManager>, ICollectionEvent
                 Log.Warning($"Skipped the event record \"{line}\".");
     }
 
+    /// <summary>The player's progress through this week's stages; the week and its colour are the device's.</summary>
+    public string Name => "Event";
+
+    public Map SetAside()
+    {
+        var held = new Map
+        {
+            [ClearedFlag] = eventCleared,
+            [CountKey] = (long)amountCollected,
+            [StageKey] = (long)currentStage,
+        };
+        if (StorageManager.LocalValue(EventWeek.ResetKey) is DateTime week)
+            held[WeekMember] = week;
+        return held;
+    }
+
+    /// <summary>Progress set aside in another week is gone, as the week's reset would have taken it.</summary>
+    public void TakeUp(Map? held)
+    {
+        if (
+            held?.GetValueOrDefault(WeekMember) as DateTime?
+            != StorageManager.LocalValue(EventWeek.ResetKey) as DateTime?
+        )
+            held = null;
+        StorageManager.SetLocalValue(CountKey, held?.GetValueOrDefault(CountKey) ?? 0L);
+        StorageManager.SetLocalValue(StageKey, held?.GetValueOrDefault(StageKey) ?? 0L);
+        StorageManager.SetLocalFlag(ClearedFlag, held?.GetValueOrDefault(ClearedFlag) is true);
+        (amountCollected, currentStage, PreviousLevelCollectionAmount) = (0, 0, 0);
+        Restore();
+    }
+
     protected override void OnInstalled()
     {
         App.Current.Services.Provide<ICollectionEvent>(this);
+        Holdings.Declare(this);
         ConfigAccessManager.EventCacheUpdated += PullFromRemoteConfig;
     }
 

@@ -3,7 +3,7 @@ namespace Marivel.Economy;
 /// <summary>When the collection event starts afresh.</summary>
 static class EventWeek
 {
-    const string ResetKey = "CurrencyManager.EventResetTime";
+    internal const string ResetKey = "CurrencyManager.EventResetTime";
     const int DaysInWeek = 7;
 
     /// <summary>The longest a week can run: from a Sunday to the Monday after the next.</summary>

@@ -15,11 +15,11 @@ public static class Holdings
 
     static List<IHeld> Parts => App.Current.Services.State<List<IHeld>>();
 
-    /// <summary>Adds a part of what a player holds; each is set aside and taken up under its own name.</summary>
+    /// <summary>Adds a part of what a player holds, in place of one of the same name; each is set aside under it.</summary>
     public static void Declare(IHeld part)
     {
-        if (Parts.All(declared => declared.Name != part.Name))
-            Parts.Add(part);
+        Parts.RemoveAll(declared => declared.Name == part.Name);
+        Parts.Add(part);
     }
 
     /// <summary>Sets aside what the player leaving holds, and gives the device to the one coming.</summary>
