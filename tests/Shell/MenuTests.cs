@@ -37,6 +37,18 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_takes_no_tap_from_its_first_frame_until_the_stars_have_landed()
+    {
+        GameAccessLayer.UpdateEarnedStars(2);
+        OpenMenu();
+        game.WaitFor<BonusMenuCard>();
+
+        Assert.Null(game.Reachable("Play"));
+        game.WaitUntil(() => GameAccessLayer.StarsEarned == 0);
+        game.Tap("Play").WaitFor<LevelStartDialog>();
+    }
+
+    [Fact]
     public void The_event_s_bubbles_fly_into_its_bar_at_most_25_dimming_the_bonus_card_meanwhile_and_the_bar_waits_for_level_10()
     {
         var live = game.App.Services.Find<EventManager>()!;

@@ -59,21 +59,17 @@ public sealed partial class MainMenuScript
         autoStartLevel = visit.AutoStartLevel;
         TellOfSignOut();
         TellOfAccountNotice();
-        // An introduction waits for the stars to land, so that the player sees what the level earned first.
-        if (visit.Animates)
-        {
-            blocked = true;
+        // An introduction waits for the stars to land, so that the player sees what the level earned first; and
+        // nothing on the menu takes a tap before then, from its first frame on.
+        blocked = visit.Animates;
+        if (blocked)
             StartRoutine(DisplayPostLevelAnimations(() => Introduce(visit.Prompt)));
-        }
         else
             Introduce(visit.Prompt);
 
         EventBar.Node.Shown(visit.ShowsEventBar);
         LayoutUpdated(false);
-        if (visit.UnblocksEarly)
-            blocked = false;
-        if (!blocked)
-            ToggleInteractability(true);
+        ToggleInteractability(!blocked);
     }
 
     static int LevelNumber => LevelManager.GetCurrentLevel()?.LevelNumber ?? 1;

@@ -76,7 +76,4 @@ public sealed record MenuVisit
             { Level: > FollowAfterLevel, FollowDue: true } => MenuPrompt.Follow,
             _ => MenuPrompt.None,
         };
-
-    /// <summary>Whether the menu takes taps while its animations run: an introduction frees it, the event's does not.</summary>
-    public bool UnblocksEarly => Prompt is not (MenuPrompt.None or MenuPrompt.Event or MenuPrompt.EventThenBonusLevels);
 }
