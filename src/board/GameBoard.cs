@@ -125,6 +125,10 @@ public sealed class GameBoard
 
     /// <summary>The cells that exist.</summary>
     public CellSet Field => Grid.Field;
+
+    /// <summary>The row just above a column's highest cell, where the bubbles that fill the column come in.</summary>
+    public int SpawnRow(int column) => Grid.SpawnRow(column);
+
     public PieceLayer<Bubble> Bubbles => Grid.Bubbles;
     public PieceLayer<Blocker> Blockers => Grid.Blockers;
 

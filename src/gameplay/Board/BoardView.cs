@@ -57,6 +57,8 @@ public sealed partial class BoardView : Component
         var entry =
             multiplier && (bubble.Previous.X == -1 || bubble.Previous.Y == -1) ? bubble.Position : bubble.Previous;
         Place(sprite, entry);
+        if (board?.SpawnRow(entry.X) is { } above && entry.Y >= above)
+            sprite.Node.Attach(new EntryEdge(BoardCells.PositionOf(entry.X, above).Y - BoardCells.Size / 2));
         if (bubble.PreLevelMultiplier)
         {
             Log.Info("Prelevel multi");

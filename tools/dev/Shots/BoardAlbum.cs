@@ -29,7 +29,35 @@ sealed class BoardAlbum : IAlbum
             new("board-effect-jellyfish", game => Powerup(game, PowerupType.JellyFish, 1.9f)),
             new("board-effect-cross", game => Powerup(game, PowerupType.Cross, 0.3f)),
             new("board-cleared-jellyfish", ClearedJellyFish),
+            new("board-refill", Refill),
         ];
+
+    /// <summary>New bubbles dropping into the two short columns at the left, as they come in at the field's edge.</summary>
+    static void Refill(Game game)
+    {
+        var rows = Showcase.Around((0, 6, "R"), (1, 6, "R"), (2, 6, "G")).Split('\n');
+        for (var row = 0; row < 2; row++)
+        {
+            var cells = rows[row].Split(' ');
+            foreach (var column in (int[])[0, 1, 7, 8])
+                cells[column] = ".";
+            rows[row] = string.Join(' ', cells);
+        }
+        var view = Showcase.Show(game, string.Join('\n', rows));
+        game.Advance(0.5f);
+        game.Tap(view, 0, 6);
+
+        // The first frame in which a newcomer is on its way down, half in and half above the field.
+        var top = Marivel.Gameplay.BoardCells.PositionOf(0, 6);
+        game.WaitUntil(() =>
+            game.FindAll<Marivel.Gameplay.BubbleController>()
+                .Any(sprite =>
+                    sprite.Node.Position.X <= top.X + Marivel.Gameplay.BoardCells.Size
+                    && sprite.Node.Position.Y > top.Y + Marivel.Gameplay.BoardCells.Size / 8
+                    && sprite.Node.Position.Y < top.Y + Marivel.Gameplay.BoardCells.Size * 5 / 8
+                )
+        );
+    }
 
     static void Rest(Game game, string picture)
     {
