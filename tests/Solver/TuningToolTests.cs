@@ -166,11 +166,7 @@ public sealed class TuningToolTests : IDisposable
         setup.LevelDefinitions.Add(new LevelDefinition { LevelId = "Broken", Scores = [] });
         game.Tap("Start");
         var controller = game.WaitFor<SolverController>();
-        game.WaitUntil(
-            () => controller.TxtCycleCount.Text.StartsWith("The run failed", StringComparison.Ordinal),
-            10,
-            "the failure"
-        );
+        game.WaitUntil(() => controller.TxtCycleCount.Text == "The run of Broken failed", 10, "the failure");
 
         Assert.Contains(device.Errors, line => line.StartsWith("The tuning run failed", StringComparison.Ordinal));
     }

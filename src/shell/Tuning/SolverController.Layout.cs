@@ -20,7 +20,7 @@ public sealed partial class SolverController
             TxtScoreCount = Figure(),
             TxtDifficultyMoves = moves,
             TxtDifficultyScores = scores,
-            TxtAllMoveValues = Labels.Title("", 40, CaptionWidth + (3 * FigureWidth)),
+            TxtAllMoveValues = Wrapping(Labels.Title("", 40), lines: 2),
         };
         var stop = Buttons.Stop("Stop");
         stop.Tapped += controller.StopSolver;
@@ -42,6 +42,13 @@ public sealed partial class SolverController
         var plate = new Node("Figures").Sized(PlateWidth, PlateHeight).Holding(Plates.Glass().Fill(), table);
         canvas.Add(Stack.Column(36, Labels.Title("Tuning", 80), plate, stop).With(new FitInside(new(40))));
         canvas.Attach(controller);
+    }
+
+    /// <summary>The distribution of moves, or why the run failed, in as many lines as it takes up to so many.</summary>
+    static Label Wrapping(Label label, int lines)
+    {
+        label.Wrap = true;
+        return label.Sized(CaptionWidth + (3 * FigureWidth), lines * label.Style.Size * 1.25f);
     }
 
     static Label Figure() => Labels.Title("", 46, FigureWidth);

@@ -120,7 +120,8 @@ public sealed partial class SolverController : Component
             {
                 failed = true;
                 Log.Error($"The tuning run failed: {failure.Message}", failure);
-                TxtCycleCount.Text = $"The run failed: {failure.Message}";
+                TxtCycleCount.Text = $"The run of {Level?.LevelId} failed";
+                TxtAllMoveValues.Text = failure.Message;
                 yield break;
             }
 

@@ -1,3 +1,4 @@
+using Marivel.Board;
 using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Harness;
@@ -39,6 +40,16 @@ sealed class DesignerToolsAlbum : IAlbum
                 {
                     game.App.Root.Add(new SolverQueue { LevelQueue = [LevelManager.GetLevelById(4)!], CycleCount = 3 });
                     game.Open(SolverController.SceneName).Advance(8);
+                }
+            ),
+            new(
+                "designer-tuning-failed",
+                game =>
+                {
+                    // A definition without thresholds cannot be built into a board, so the first cycle fails.
+                    var broken = new LevelDefinition { LevelId = "Broken", Scores = [] };
+                    game.App.Root.Add(new SolverQueue { LevelQueue = [broken], CycleCount = 3 });
+                    game.Open(SolverController.SceneName).Advance(3);
                 }
             ),
         ];
