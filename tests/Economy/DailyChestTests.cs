@@ -20,16 +20,19 @@ public sealed class DailyChestTests : IDisposable
     {
         using (var game = Game.Boot(device))
         {
-            Open(game);
+            var alert = Open(game);
+            Assert.True(alert.PickSpeech.Active);
             OpenAChest(game);
             Assert.Equal(ChestPrizes.FirstPrizeCoins, CurrentBalance);
             Assert.False(IsDailyChestAvailable());
+            Assert.False(alert.PickSpeech.Active);
 
             game.Tap("Open for coins").WaitUntil(() => game.Find<ChestContentDialog>() is null);
             Assert.Equal(ChestPrizes.FirstPrizeCoins - 200, CurrentBalance);
+            Assert.True(alert.PickSpeech.Active);
             OpenAChest(game);
 
-            var alert = game.Find<DailyBonusAlert>()!;
+            Assert.Equal((false, true), (alert.PickSpeech.Active, alert.SpeechBubble.Active));
             Assert.False(game.CanReach(alert.ChestContentPrefab.BtnBuy));
             Assert.False(game.CanReach(alert.ChestContentPrefab.BtnAd));
             game.Tap("Done").WaitUntilGone<DailyBonusAlert>();
@@ -111,14 +114,24 @@ public sealed class DailyChestTests : IDisposable
 
         using (var game = Game.Boot(device))
         {
+            // A visit that opens nothing reports nothing; the one that opens the chest owed reports that one.
+            Open(game);
+            game.Tap("Close").WaitUntilGone<DailyBonusAlert>();
             var coins = CurrentBalance;
             var alert = Open(game);
             OpenAChest(game);
-            Assert.Equal((1, null), (alert.OpenCount - 1, OwedChest.PaidWith));
+            Assert.Equal((1, null), (alert.OpenCount, OwedChest.PaidWith));
             Assert.True(CurrentBalance > coins || Powerups.Any(type => GetPowerupBalance(type) > 0));
             Assert.False(game.CanReach(alert.ChestContentPrefab.BtnBuy));
             Assert.False(OwedChest.AnyToOpen);
             Assert.StartsWith("21:59", TimeLeftUntilDailyChest());
+            game.Tap("Done").WaitUntilGone<DailyBonusAlert>();
+            Assert.Equal(
+                ["amountOpened=1"],
+                game.AnalyticsEvents()
+                    .Where(line => line.StartsWith("dailyChest", StringComparison.Ordinal))
+                    .Select(line => line[line.LastIndexOf(' ')..].Trim())
+            );
         }
     }
 

@@ -18,6 +18,9 @@ public sealed partial class DailyBonusAlert : Dialog
     bool subscribed;
     bool ending;
     int openCount;
+
+    /// <summary>A chest owed from before is the second of its day, and the last this popup opens.</summary>
+    bool lastOfTheDay;
     ChestPayment? paidWith;
 
     /// <summary>Another chest was asked for with coins that the player lacks.</summary>
@@ -35,6 +38,7 @@ public sealed partial class DailyBonusAlert : Dialog
     /// <summary>Coins for another chest.</summary>
     public int Cost { get; } = 200;
 
+    /// <summary>The chests opened in this popup.</summary>
     public int OpenCount => openCount;
 
     public override void CloseButtonTapped()
@@ -59,10 +63,8 @@ public sealed partial class DailyBonusAlert : Dialog
     {
         ultraRareAvailable = Chance.Range(0, 100) < UltraRareChance;
 
-        // A chest owed from before is the second of its day, and the last this popup opens.
         paidWith = OwedChest.PaidWith;
-        if (paidWith is not null)
-            openCount = 1;
+        lastOfTheDay = paidWith is not null;
         foreach (var chest in Shuffled())
         {
             chest.EventHandler += Reveal;
@@ -118,12 +120,13 @@ public sealed partial class DailyBonusAlert : Dialog
         foreach (var prize in chest.PrizeRolled)
             Grant(prize);
 
-        if (openCount > 1)
+        // The mascot asks for a pick only while there is one to make.
+        PickSpeech.Hidden();
+        if (lastOfTheDay || openCount > 1)
         {
             ChestContentPrefab.BtnAd.Node.Hidden();
             ChestContentPrefab.BtnBuy.Node.Hidden();
             OpenAnotherLabel.Hidden();
-            PickSpeech.Hidden();
             SpeechBubble.Shown();
             NoMoreChests.Shown();
         }
@@ -180,6 +183,7 @@ public sealed partial class DailyBonusAlert : Dialog
         OwedChest.Owe(paidWith.Value);
         ChestContentPrefab.Node.Hidden();
         ChestContentPrefab.ClearPrizes();
+        PickSpeech.Shown();
         selected = false;
         EnableChests(true);
     }
