@@ -109,6 +109,32 @@ public sealed class PowerupTests
         Assert.Equal(1, CurrencyManager.GetPowerupBalance(PowerupType.Needle));
     }
 
+    /// <summary>A button that shows FREE uses its free turn, whatever the balance beside it.</summary>
+    [Theory]
+    [InlineData(PowerupType.Needle, true)]
+    [InlineData(PowerupType.Cross, true)]
+    [InlineData(PowerupType.JellyFish, false)]
+    [InlineData(PowerupType.Shuffle, false)]
+    public void A_free_powerup_with_none_in_the_balance_acts_rather_than_opening_the_store(PowerupType type, bool aimed)
+    {
+        using var game = Levels.Boot();
+        var level = Play(game, type, balance: 0);
+        CurrencyManager.UpdateFreePowerup(type, true);
+        var button = level.PowerupButtons.Single(button => button.Type == type);
+        Assert.True(button.FreeTransform.Active);
+
+        game.Tap($"{type}");
+        if (aimed)
+            game.TapCell(4, 4);
+        game.WaitUntilPlayable();
+
+        Assert.Null(game.Find<StoreManager>());
+        Assert.Equal((false, 0L), (CurrencyManager.IsPowerupFree(type), CurrencyManager.GetPowerupBalance(type)));
+        Assert.True(
+            level.Board!.NeedleCount + level.Board.CrossCount + level.Board.JellyCount + level.Board.ShuffleCount == 1
+        );
+    }
+
     [Fact]
     public void A_powerup_with_nothing_left_opens_its_page_of_the_store_instead()
     {

@@ -26,7 +26,7 @@ public sealed partial class GameController
     public void JellyFishTapped()
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
-        if (!CurrencyManager.HasPowerupsAvailable(PowerupType.JellyFish))
+        if (!CanUse(PowerupType.JellyFish))
         {
             DisplayPowerupStore(PowerupType.JellyFish);
             return;
@@ -43,7 +43,7 @@ public sealed partial class GameController
     public void ShuffleTapped()
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
-        if (!CurrencyManager.HasPowerupsAvailable(PowerupType.Shuffle))
+        if (!CanUse(PowerupType.Shuffle))
         {
             DisplayPowerupStore(PowerupType.Shuffle);
             return;
@@ -160,10 +160,14 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>A free use, which its button shows, or one in the balance; without either the tap opens the store.</summary>
+    static bool CanUse(PowerupType type) =>
+        CurrencyManager.IsPowerupFree(type) || CurrencyManager.HasPowerupsAvailable(type);
+
     void TargetOrBuy(PowerupType type)
     {
         SoundManager.PlaySound(Sounds.ButtonTap);
-        if (CurrencyManager.HasPowerupsAvailable(type))
+        if (CanUse(type))
             DisplayPowerupOverlay(type);
         else
             DisplayPowerupStore(type);
