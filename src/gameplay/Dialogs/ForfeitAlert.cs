@@ -25,7 +25,7 @@ public sealed class ForfeitAlert : Dialog
                 var alert = new ForfeitAlert
                 {
                     Warning = panel.Add(Labels.Body(LifeLost, lines: 2, width: 640)),
-                    Goals = panel.Add(LevelEndFailed.GoalsLeft()),
+                    Goals = LevelEndFailed.AddGoalsLeft(panel),
                 };
                 panel.AddAction(Buttons.Text("Keep playing", Accent.Blue, 440).WhenTapped(alert.CloseTapped));
                 panel.AddAction(Buttons.Stop("Give up", 360).WhenTapped(alert.ForfeitTapped));

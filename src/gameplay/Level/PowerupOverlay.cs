@@ -13,8 +13,8 @@ public sealed class PowerupOverlay : Component
     public static string DescriptionOf(PowerupType type) =>
         type switch
         {
-            PowerupType.Cross => "Tap a bubble to clear its row and column:",
-            PowerupType.Needle => "Tap a bubble to clear it:",
+            PowerupType.Cross => "Tap a bubble to clear its row and column.",
+            PowerupType.Needle => "Tap a bubble to pop it.",
             _ => "",
         };
 

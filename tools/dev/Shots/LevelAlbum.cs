@@ -37,7 +37,12 @@ sealed class LevelAlbum : IAlbum
             CurrencyManager.AddPowerups(type, 3, publishNow: false);
         }
         game.PlayLevel(LevelManager.GetLevelById(2)!);
-        return game.Advance(1);
+        game.Advance(1);
+
+        // The level's own tutorial, read.
+        while (game.Find<TutorialDialog>() is not null)
+            game.Tap("Next").Advance(1);
+        return game;
     }
 
     static void Banner(Game game, Func<GameController, Node> banner)
