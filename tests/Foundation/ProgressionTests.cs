@@ -69,6 +69,7 @@ public sealed class ProgressionTests : IDisposable
     [InlineData("2", 1, "5")]
     [InlineData("8", 1, "5")]
     [InlineData("999", 0, "999")]
+    [InlineData("2147483647", 0, "2147483647")]
     public void A_cleared_level_owes_the_account_one_level_at_most_and_never_takes_one_back(
         object stored,
         int owed,
