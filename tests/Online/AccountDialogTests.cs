@@ -17,7 +17,7 @@ public sealed class AccountDialogTests : CloudTest
     {
         using (var game = Open(Guest()))
         {
-            game.Tap("E-mail").Tap("New account").Tap("Player name");
+            game.Tap("E-mail").Tap("New account");
             game.Type("Ann Lee").Press(Key.Tab).Type(Email).Press(Key.Tab).Type(Password).Press(Key.Tab);
             game.Type(Password).Press(Key.Enter).WaitForText("Your Account");
             Assert.Contains("Ann Lee", game.Texts());

@@ -183,7 +183,7 @@ public sealed partial class PlayerProfileAlert : Dialog
                 ]
         )
             field.Text = "";
-        CreateAccount.CreateEmailField.Focus();
+        CreateAccount.CreateNameField.Focus();
     }
 
     public void BackButtonTapped()
