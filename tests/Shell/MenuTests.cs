@@ -285,6 +285,20 @@ public sealed class MenuTests : IDisposable
         game.Tap("Player").WaitFor<PlayerProfileAlert>();
     }
 
+    [Fact]
+    public void A_page_that_no_browser_opens_is_said_so_with_its_address_to_copy()
+    {
+        game.Device.HasBrowser = false;
+        game.Open(MainMenuScript.SceneName);
+        game.Tap("Privacy Policy");
+
+        var alert = game.WaitFor<PageNotOpenedAlert>();
+        Assert.EndsWith("/Privacy.html", alert.Address.Text, StringComparison.Ordinal);
+        game.Advance(1).Tap("Copy address").WaitUntilGone<PageNotOpenedAlert>();
+        Assert.Equal(alert.Address.Text, game.Device.Clipboard);
+        Assert.Empty(game.Device.OpenedLinks);
+    }
+
     [Theory]
     [InlineData("Play", "Close")]
     [InlineData("Bonus level", "Continue")]

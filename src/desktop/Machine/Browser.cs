@@ -7,11 +7,17 @@ sealed class Browser(ILogger log) : ILinkOpener
 {
     public static bool IsWebAddress(Uri address) => address is { IsAbsoluteUri: true, Scheme: "http" or "https" };
 
-    public void Open(Uri page)
+    public bool Open(Uri page)
     {
         if (!IsWebAddress(page))
+        {
             log.LogWarning("A link that is not a web address was not opened.");
-        else if (!SDL_OpenURL(page.AbsoluteUri))
-            log.LogWarning("A page of {Host} could not be opened: {Why}", page.Host, SDL_GetError());
+            return false;
+        }
+        if (SDL_OpenURL(page.AbsoluteUri))
+            return true;
+
+        log.LogWarning("A page of {Host} could not be opened: {Why}", page.Host, SDL_GetError());
+        return false;
     }
 }

@@ -35,7 +35,8 @@ public interface IProtectedStore
 /// <summary>Shows a web page in the player's browser.</summary>
 public interface ILinkOpener
 {
-    void Open(Uri page);
+    /// <summary>Answers whether a browser took the page.</summary>
+    bool Open(Uri page);
 }
 
 /// <summary>The system's clipboard.</summary>

@@ -28,7 +28,8 @@ public sealed class BackEndClient(
     public Uri? Address => address.IsCompletedSuccessfully ? address.Result : null;
 
     /// <summary>Opens one of the back end's pages in the browser, once its address is known; none when it never is.</summary>
-    public void OpenPage(Func<Uri, Uri> page)
+    /// <param name="notOpened">Told the page that no browser took, or null when the server could not be found.</param>
+    public void OpenPage(Func<Uri, Uri> page, Action<Uri?> notOpened)
     {
         var server = (pages ?? (() => address))()
             .ContinueWith(started => started.IsCompletedSuccessfully ? started.Result : null, TaskScheduler.Default);
@@ -36,8 +37,10 @@ public sealed class BackEndClient(
             server,
             known =>
             {
-                if (known is not null)
-                    App.Current.Machine.Links.Open(page(known));
+                if (known is null)
+                    notOpened(null);
+                else if (page(known) is var shown && !App.Current.Machine.Links.Open(shown))
+                    notOpened(shown);
             }
         );
     }

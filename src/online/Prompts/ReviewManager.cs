@@ -25,7 +25,7 @@ public static class ReviewManager
     {
         Log.Info("Doesn't launch in editor");
         var (player, version) = (PlayFabManager.PlayFabIdentifier, CurrentBundleVersion.Version);
-        Server?.OpenPage(server => WebPages.SupportFor(server, player, version));
+        OpenOnServer(server => WebPages.SupportFor(server, player, version));
     }
 
     public static void LaunchPrivacyPolicyLink() => OpenOnServer(WebPages.Privacy);
@@ -125,7 +125,10 @@ public static class ReviewManager
         if (link.Scheme == "market")
             OpenOnServer(WebPages.About);
         else if (link is { IsAbsoluteUri: true, Scheme: "http" or "https" })
-            Links.Open(link);
+        {
+            if (!Links.Open(link))
+                PageNotOpenedAlert.Show(link);
+        }
         else
             Log.Warning("A link that is not a web address was not opened.");
     }
@@ -134,7 +137,16 @@ public static class ReviewManager
 
     static BackEndClient? Server => App.Current.Services.Find<BackEndClient>();
 
-    static void OpenOnServer(string path) => Server?.OpenPage(server => WebPages.At(server, path));
+    static void OpenOnServer(string path) => OpenOnServer(server => WebPages.At(server, path));
+
+    /// <summary>A page of the game's server; the player is told when it cannot be shown.</summary>
+    static void OpenOnServer(Func<Uri, Uri> page)
+    {
+        if (Server is { } server)
+            server.OpenPage(page, PageNotOpenedAlert.Show);
+        else
+            PageNotOpenedAlert.Show(null);
+    }
 
     static long? Count(string key) =>
         long.TryParse(StorageManager.LocalValue(key) as string, CultureInfo.InvariantCulture, out var count)

@@ -14,6 +14,15 @@ sealed class PromptAlbum : IAlbum
             new("prompt-follow", game => Open(game, InstagramFollowAlert.Create())),
             new("promo-countdown", game => Open(game, PromoAdAlert.Create())),
             new("promo-ready", game => Open(game, PromoAdAlert.Create()).Advance(3.5f)),
+            new(
+                "prompt-page-not-opened",
+                game =>
+                {
+                    game.Device.HasBrowser = false;
+                    game.Open(Marivel.Shell.MainMenuScript.SceneName).Advance(1).Tap("Privacy Policy").Advance(1);
+                }
+            ),
+            new("prompt-page-unreachable", game => Open(game, PageNotOpenedAlert.Create(page: null))),
         ];
 
     static Game Open(Game game, Dialog dialog)

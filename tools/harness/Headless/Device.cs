@@ -11,6 +11,9 @@ public sealed class Device(int seed = 1) : IProtectedStore, ILinkOpener, IClipbo
     public SimulatedTime Time { get; init; } = new();
     public IRandom Random { get; init; } = new SystemRandom(new Random(seed));
     public List<Uri> OpenedLinks { get; } = [];
+
+    /// <summary>Whether a browser opens the links, as on most computers.</summary>
+    public bool HasBrowser { get; set; } = true;
     public List<LogLine> Log { get; } = [];
     public string Clipboard { get; set; } = "";
 
@@ -41,7 +44,13 @@ public sealed class Device(int seed = 1) : IProtectedStore, ILinkOpener, IClipbo
             secrets.Remove(key);
     }
 
-    void ILinkOpener.Open(Uri page) => OpenedLinks.Add(page);
+    bool ILinkOpener.Open(Uri page)
+    {
+        if (!HasBrowser)
+            return false;
+        OpenedLinks.Add(page);
+        return true;
+    }
 
     IDisposable? ILogger.BeginScope<TState>(TState state) => null;
 
