@@ -13,18 +13,21 @@ public static class DesktopHost
 {
     public static int Run(string[] arguments, AppSetup setUp)
     {
+        if (Wine.RunWithOneViewOfCode(arguments) is { } ended)
+            return ended;
+
         NativeHeap.Share();
         ParentConsole.Attach();
+        using var signals = new QuitSignals();
         try
         {
-            using var signals = new QuitSignals();
             if (Arguments.Read(arguments) is { } given)
                 Play(Settings.Gather(given), setUp, signals);
             return 0;
         }
         catch (LaunchException refusal)
         {
-            StartUpNotice.Refuse(refusal.Message);
+            StartUpNotice.Refuse(refusal.Message, shown: refusal.Shown, abandoned: () => signals.Received);
             return 1;
         }
     }
@@ -70,7 +73,10 @@ public static class DesktopHost
         using var loop = new FrameLoop(app, window, speakers, settings.Host.ShowRepaints);
         loop.Run(until: () => app.IsQuitting || signals.Received);
         if (refusal is not null)
+        {
+            refusal.Shown = true;
             throw refusal;
+        }
     }
 
     /// <summary>

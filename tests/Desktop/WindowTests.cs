@@ -151,7 +151,7 @@ public sealed class WindowTests : IDisposable
         using var installed = new InstalledGame();
         Directory.Delete(installed.Content(""), recursive: true);
         using var game = new DesktopRun(DesktopRun.Game, screen, Data, installed: installed.Folder);
-        AssertRefused(game, "There is no content folder");
+        AssertRefused(game, "There is no content folder", signal: "TERM");
     }
 
     [Fact]
@@ -192,18 +192,19 @@ public sealed class WindowTests : IDisposable
 
     /// <summary>
     /// In one line on standard error, and, where there is a display, in a window of the game's look that stays until
-    /// the player closes it.
+    /// the player closes it, or a signal ends the game.
     /// </summary>
-    void AssertRefused(DesktopRun game, string why, bool display = true)
+    void AssertRefused(DesktopRun game, string why, bool display = true, string? signal = null)
     {
         if (display)
         {
             game.Notice(StartUpNotice.RefusalHeading);
             game.WaitUntil(() => screen.ColorAt(30, 100) == Panel, "the notice's panel");
             Assert.False(game.HasEnded, "The game ended before the player closed its notice.");
-            game.Press("Return");
+            if (signal is null)
+                game.Press("Return");
         }
-        Assert.Equal(1, game.WaitForExit());
+        Assert.Equal(1, signal is null ? game.WaitForExit() : game.End(signal));
         Assert.Contains(why, Assert.Single(game.Errors.TrimEnd().Split('\n')));
     }
 }

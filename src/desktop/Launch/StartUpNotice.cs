@@ -16,27 +16,42 @@ public static unsafe class StartUpNotice
     public const string RefusalHeading = "Marivel cannot start";
 
     /// <summary>The game cannot start. The line on standard error is "Marivel cannot start." and why.</summary>
-    public static void Refuse(string why) => Tell(RefusalHeading, why, SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR);
+    /// <param name="shown">Whether the game's own window has said so already, which leaves only the line.</param>
+    /// <param name="abandoned">Asked a few times a second while the window waits: true closes it, as a signal to
+    /// quit should.</param>
+    public static void Refuse(string why, bool shown = false, Func<bool>? abandoned = null)
+    {
+        if (shown)
+            WriteLine(RefusalHeading, why);
+        else
+            Tell(RefusalHeading, why, SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, abandoned);
+    }
 
     /// <summary>
     /// The game starts, but the player should know this first. The line on standard error is the heading, a full stop
     /// and the text.
     /// </summary>
-    public static void Warn(string heading, string text) =>
-        Tell(heading, text, SDL_MessageBoxFlags.SDL_MESSAGEBOX_WARNING);
+    /// <param name="abandoned">As for <see cref="Refuse"/>.</param>
+    public static void Warn(string heading, string text, Func<bool>? abandoned = null) =>
+        Tell(heading, text, SDL_MessageBoxFlags.SDL_MESSAGEBOX_WARNING, abandoned);
 
-    static void Tell(string heading, string text, SDL_MessageBoxFlags kind)
+    static void Tell(string heading, string text, SDL_MessageBoxFlags kind, Func<bool>? abandoned)
     {
-        Console.Error.WriteLine($"{heading}. {text.ReplaceLineEndings(" ")}");
-        Console.Error.Flush();
+        WriteLine(heading, text);
         if (!GameWindow.TryConnectToDisplay())
             return;
 
         if (NoticeWindow.Open(heading, text) is { } notice)
             using (notice)
-                notice.WaitUntilRead();
+                notice.WaitUntilRead(abandoned ?? (() => false));
         else
             SDL_ShowSimpleMessageBox(kind, heading, text, null);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    static void WriteLine(string heading, string text)
+    {
+        Console.Error.WriteLine($"{heading}. {text.ReplaceLineEndings(" ")}");
+        Console.Error.Flush();
     }
 }

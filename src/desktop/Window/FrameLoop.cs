@@ -45,7 +45,8 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showR
             {
                 Log.Info($"The first frame of {shownScene = app.Scenes.Current} is on screen.");
                 painter.ForgetUndrawn();
-                tidyAt = Environment.TickCount64 + (long)Settling.TotalMilliseconds;
+                if (OperatingSystem.IsLinux())
+                    tidyAt = Environment.TickCount64 + (long)Settling.TotalMilliseconds;
             }
             else if (Environment.TickCount64 >= tidyAt)
             {
@@ -60,7 +61,8 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showR
 
     /// <summary>
     /// Compacts the objects that are still alive and gives the system the pages that the rest held, in the managed
-    /// heap and the native ones: after a scene change that was more than a tenth of what the game held.
+    /// heap and the native ones: after a scene change that was more than a tenth of what the game held. Only on Linux,
+    /// where that was measured.
     /// </summary>
     static void Tidy()
     {

@@ -22,6 +22,9 @@ sealed unsafe class NoticeWindow : IDisposable
     const float ButtonHeight = 60;
     const float ButtonDepth = 6;
 
+    /// <summary>How long, in milliseconds, the window waits for the player before it asks whether it is abandoned.</summary>
+    const int Glance = 100;
+
     static readonly SKColor Water = new(0x0B, 0x2A, 0x55);
     static readonly SKColor DeepWater = new(0x06, 0x18, 0x36);
     static readonly SKColor Panel = new(0xFF, 0xF6, 0xE0);
@@ -70,13 +73,19 @@ sealed unsafe class NoticeWindow : IDisposable
         return new(window, heading, lines, headingFont, textFont);
     }
 
-    /// <summary>Until OK is tapped, or Return, Escape or the space bar pressed, or the window closed.</summary>
-    public void WaitUntilRead()
+    /// <summary>
+    /// Until OK is tapped, or Return, Escape or the space bar pressed, or the window closed, or until abandoned, which
+    /// is asked a few times a second.
+    /// </summary>
+    public void WaitUntilRead(Func<bool> abandoned)
     {
         Paint();
         var id = SDL_GetWindowID(window);
-        for (SDL_Event happening; SDL_WaitEvent(&happening); )
+        for (SDL_Event happening; !abandoned(); )
         {
+            if (!SDL_WaitEventTimeout(&happening, Glance))
+                continue;
+
             var (hovering, pressing) = (hovered, pressed);
             switch (happening.Type)
             {

@@ -20,21 +20,28 @@ sealed partial class MeasuredGame : IDisposable
     readonly Process process;
     readonly DateTime launched;
     readonly System.Text.StringBuilder errors = new();
+    readonly bool windowOfItsOwn;
     (int X, int Y)? corner;
     string? windowId;
 
+    // In a session of its own, the game does not share the processor time of the session that measures it.
     public MeasuredGame(string program, VirtualScreen screen, string size, string renderer)
-    {
-        this.screen = screen;
+        : this(
+            screen,
+            data => new("setsid", ["dotnet", program, "--data", data, "--size", size, "--renderer", renderer]),
+            windowOfItsOwn: true
+        ) { }
 
-        // In a session of its own, the game does not share the processor time of the session that measures it.
-        var start = new ProcessStartInfo(
-            "setsid",
-            ["dotnet", program, "--data", data.FullName, "--size", size, "--renderer", renderer]
-        )
-        {
-            RedirectStandardError = true,
-        };
+    /// <param name="command">What starts the game on the data folder it is given.</param>
+    /// <param name="windowOfItsOwn">
+    /// Whether the window is the process's own, rather than that of a process it starts, which a screen shared with
+    /// no other game does not need to know.
+    /// </param>
+    public MeasuredGame(VirtualScreen screen, Func<string, ProcessStartInfo> command, bool windowOfItsOwn)
+    {
+        (this.screen, this.windowOfItsOwn) = (screen, windowOfItsOwn);
+        var start = command(data.FullName);
+        start.RedirectStandardError = true;
         start.Environment["DISPLAY"] = screen.Display;
         start.Environment["WAYLAND_DISPLAY"] = "none";
         start.Environment["DBUS_SESSION_BUS_ADDRESS"] = "disabled:";
@@ -135,9 +142,21 @@ sealed partial class MeasuredGame : IDisposable
         var window = Window();
         screen.Do("windowminimize", window);
         Thread.Sleep(500);
-        if (screen.Do("search", "--onlyvisible", "--pid", process.Id, "--name", "^Marivel$").Length > 0)
+        if (screen.Do(["search", "--onlyvisible", .. OwnedBy(), "--name", "^Marivel$"]).Length > 0)
             screen.Do("windowunmap", window);
     }
+
+    /// <summary>Its exit code, once it has ended by itself.</summary>
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit(Patience))
+            throw new TimeoutException("The game did not end.");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>What it has written to standard error so far, all of it once it has ended.</summary>
+    public string Errors => errors.ToString();
 
     public void Dispose()
     {
@@ -182,11 +201,14 @@ sealed partial class MeasuredGame : IDisposable
         return (corner = (geometry["X"], geometry["Y"])).Value;
     }
 
-    string Window() =>
-        windowId ??= screen.Do("search", "--all", "--pid", process.Id, "--name", "^Marivel$").Split('\n')[0]
+    /// <summary>The game's window, once it shows.</summary>
+    public string Window() =>
+        windowId ??= screen.Do(["search", "--all", .. OwnedBy(), "--name", "^Marivel$"]).Split('\n')[0]
             is { Length: > 0 } id
             ? id
             : throw new InvalidOperationException("The game has no window.");
+
+    object[] OwnedBy() => windowOfItsOwn ? ["--pid", process.Id] : [];
 
     TimeSpan Until(Func<string, bool> seen)
     {

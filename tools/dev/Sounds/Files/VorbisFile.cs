@@ -33,17 +33,30 @@ static class VorbisFile
         Signal Channel(int channel) => new([.. interleaved.Where((_, i) => i % reader.Channels == channel)]);
     }
 
+    /// <summary>Installs the encoder the first time it is missing, as the tests install the virtual screen.</summary>
     static Process StartEncoder(string path)
     {
         // Left to itself the encoder draws a new serial number, and the file would change with every run.
         string[] arguments = ["--quiet", "--quality", "6", "--serial", "1", "--output", path, "-"];
+        var start = new ProcessStartInfo("oggenc", arguments) { RedirectStandardInput = true };
         try
         {
-            return Process.Start(new ProcessStartInfo("oggenc", arguments) { RedirectStandardInput = true })!;
+            return Process.Start(start)!;
+        }
+        catch (Win32Exception)
+        {
+            SystemPackages.Install("The music needs oggenc", "vorbis-tools");
+        }
+        try
+        {
+            return Process.Start(start)!;
         }
         catch (Win32Exception error)
         {
-            throw new IOException("The music needs oggenc, which could not be started. Install vorbis-tools.", error);
+            throw new IOException(
+                "The music needs oggenc, which could not be started after vorbis-tools was installed.",
+                error
+            );
         }
     }
 }
