@@ -189,7 +189,9 @@ public sealed class TuningToolTests : IDisposable
         Assert.Equal("Add the levels whose earlier output is to be derived again.", setup.TxtNotice.Text);
         Assert.Equal(SolverOutput.Text([20], [5000]), File.ReadAllText(current));
 
-        Enter(game, "Level number", "2").Tap("Add level").Tap("Derive again");
+        Enter(game, "Level number", "2").Tap("Add level");
+        Assert.Equal("", setup.TxtNotice.Text);
+        game.Tap("Derive again");
         game.WaitUntil(() => Logged.Contains("Complete"), 10, "the derivation");
 
         Assert.Equal(

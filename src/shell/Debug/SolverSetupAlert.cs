@@ -41,6 +41,7 @@ public sealed partial class SolverSetupAlert : Dialog
             return;
 
         LevelDefinitions.Add(level);
+        TxtNotice.Text = "";
         TxtLevelList.Text += $"{number}, ";
         if (LevelDefinitions.Count % LevelsPerLine == 0)
             TxtLevelList.Text += "\n";
