@@ -1,5 +1,4 @@
 using Marivel.Foundation;
-using Marivel.Shell;
 using Microsoft.Extensions.Logging;
 
 namespace Marivel.Desktop;
@@ -27,7 +26,7 @@ public static class DesktopHost
         }
         catch (LaunchException refusal)
         {
-            StartUpNotice.Refuse(refusal.Message, shown: refusal.Shown, abandoned: () => signals.Received);
+            StartUpNotice.Refuse(refusal.Message, abandoned: () => signals.Received);
             return 1;
         }
     }
@@ -43,7 +42,7 @@ public static class DesktopHost
         using var backEnd = new BackEndChoice(settings.Game.Server, folder.Path, log);
         using var window = GameWindow.Open(settings.Host, log);
         log.LogInformation("The window is on screen.");
-        if (!Opened(opening, signals, out var preferences, out var refusal))
+        if (Opened(opening, signals) is not { } preferences)
             return;
 
         using var file = preferences;
@@ -51,7 +50,7 @@ public static class DesktopHost
         var machine = new Machine
         {
             DataFolder = folder.Path,
-            PreferenceFile = (IPreferenceFile?)preferences ?? new Unsaved(),
+            PreferenceFile = preferences,
             ProtectedStore = new ProtectedStore(() => Vaults.Choose(folder.Path), log),
             Audio = speakers,
             Links = new Browser(log),
@@ -63,50 +62,21 @@ public static class DesktopHost
 
         using var app = new App(machine, window.PixelSize);
         app.Answers.Await(icon, window.SetIcon);
-        if (refusal is null)
-            setUp(app, settings.Game, backEnd.Connect(settings.Game.TitleId));
-        else
-        {
-            log.LogInformation("The game cannot start, and says why in its window.");
-            RefusalScene.Show(app, refusal.Message);
-        }
+        setUp(app, settings.Game, backEnd.Connect(settings.Game.TitleId));
         using var loop = new FrameLoop(app, window, speakers, settings.Host.ShowRepaints);
         loop.Run(until: () => app.IsQuitting || signals.Received);
-        if (refusal is not null)
-        {
-            refusal.Shown = true;
-            throw refusal;
-        }
     }
 
     /// <summary>
-    /// Waits for the save to open, or for it to be refused, as long as no signal asks the game to end: a file that
-    /// another program holds may take seconds. False when a signal came first.
+    /// Waits for the save to open, as long as no signal asks the game to end: a file that another program holds may
+    /// take seconds. Null when a signal came first.
     /// </summary>
-    static bool Opened(
-        Task<SqlitePreferenceFile> opening,
-        QuitSignals signals,
-        out SqlitePreferenceFile? preferences,
-        out LaunchException? refusal
-    )
+    /// <exception cref="LaunchException">The save cannot be opened, and was left as it is.</exception>
+    static SqlitePreferenceFile? Opened(Task<SqlitePreferenceFile> opening, QuitSignals signals)
     {
-        (preferences, refusal) = (null, null);
         while (Task.WaitAny([opening], TimeSpan.FromMilliseconds(100)) < 0)
             if (signals.Received)
-                return false;
-
-        if (opening.Exception?.InnerException is LaunchException refused)
-            refusal = refused;
-        else
-            preferences = opening.GetAwaiter().GetResult();
-        return true;
-    }
-
-    /// <summary>What a game that is refused stands on: it saves nothing.</summary>
-    sealed class Unsaved : IPreferenceFile
-    {
-        public Dictionary<string, string> Load() => [];
-
-        public void Commit(IReadOnlyDictionary<string, string?> changes) { }
+                return null;
+        return opening.GetAwaiter().GetResult();
     }
 }

@@ -17,7 +17,7 @@ public sealed class DamagedLevelTests : IDisposable
     const int Height = 960;
     const int Level = 3;
     const string Damaged = "Levels/Garden/Garden-3";
-    const string FirstRunShown = "MainMenu.FirstLevelTutorialDisplayed";
+    const string FirstRunShown = MainMenuScript.FirstLevelTutorialDisplayed;
 
     readonly VirtualScreen screen = Start();
     readonly Device device = new();

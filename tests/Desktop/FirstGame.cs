@@ -1,4 +1,5 @@
 using Marivel.Dev;
+using Marivel.Shell;
 
 namespace Marivel.Tests.Desktop;
 
@@ -6,7 +7,7 @@ namespace Marivel.Tests.Desktop;
 static class FirstGame
 {
     const string LocalSettings = "localSettings";
-    const string FirstRunShown = "MainMenu.FirstLevelTutorialDisplayed";
+    const string FirstRunShown = MainMenuScript.FirstLevelTutorialDisplayed;
 
     /// <summary>What the settings hold once level 1 has taken its life.</summary>
     const string LifeSpent = "\"lifeBalance\":4";

@@ -132,7 +132,7 @@ public sealed class SignInWindowTests : IAsyncLifetime
         using var game = Game.Boot(on);
         PlayerManager.CreateGuestProfile();
         StorageManager.SetLocalValue("Welcome.FacebokConnect", "false");
-        StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+        StorageManager.SetLocalFlag(MainMenuScript.FirstLevelTutorialDisplayed, true);
         CurrencyManager.SpendCurrency(CurrencyManager.CurrentBalance, publishNow: false);
         game.Step();
     }

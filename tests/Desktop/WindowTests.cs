@@ -135,11 +135,11 @@ public sealed class WindowTests : IDisposable
         using var game = new DesktopRun(DesktopRun.Game, screen, Data);
         game.Focus();
         if (told)
-            game.WaitUntil(() => Logged().Contains("says why in its window", StringComparison.Ordinal));
+            game.Notice(StartUpNotice.RefusalHeading);
 
         Assert.Equal(told ? 1 : 0, game.End("TERM"));
         if (told)
-            Assert.Contains("another program is holding the saved game", game.Errors.TrimEnd().Split('\n')[^1]);
+            Assert.Contains("another program is holding the saved game", game.Errors);
         other.Close();
         Assert.Equal(before, File.ReadAllBytes(save));
         Assert.Empty(Directory.GetFiles(Data, "*.damaged*"));
@@ -172,16 +172,6 @@ public sealed class WindowTests : IDisposable
             Assert.InRange(reached, goal, int.MaxValue);
         }
         Assert.Empty(device.Log);
-    }
-
-    /// <summary>What the running game has logged so far.</summary>
-    string Logged()
-    {
-        var path = Path.Combine(Data, "marivel.log");
-        if (!File.Exists(path))
-            return "";
-        using var log = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(log).ReadToEnd();
     }
 
     static VirtualScreen Start()

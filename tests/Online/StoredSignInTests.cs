@@ -149,7 +149,7 @@ public sealed class StoredSignInTests : CloudTest
 
     static Game Menu(Game game)
     {
-        StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+        StorageManager.SetLocalFlag(MainMenuScript.FirstLevelTutorialDisplayed, true);
         return game.Open(MainMenuScript.SceneName);
     }
 

@@ -139,7 +139,7 @@ public sealed class TwoDeviceTests : CloudTest
             UpdateStarBalance(GetStarBalance() + 2);
             AddPowerups(Cross, 3, publishNow: true);
             first.Step(20);
-            StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+            StorageManager.SetLocalFlag(MainMenuScript.FirstLevelTutorialDisplayed, true);
             first.Open(MainMenuScript.SceneName).WaitForText("Your account");
             Assert.Contains(
                 "Your account holds as many coins as it can, 2,147,483,647: the 120 more were not added.",
@@ -175,7 +175,7 @@ public sealed class TwoDeviceTests : CloudTest
         PlayAsGuestAndRegister().Dispose();
 
         using var second = Cloud.Boot(Tablet);
-        StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+        StorageManager.SetLocalFlag(MainMenuScript.FirstLevelTutorialDisplayed, true);
         second.Open(MainMenuScript.SceneName);
         var level = second.WaitFor<WorldMenuCard>();
         var bonus = second.WaitFor<BonusMenuCard>();

@@ -87,7 +87,7 @@ public sealed class CardTests : IDisposable
 
     void OpenMenu()
     {
-        StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+        StorageManager.SetLocalFlag(MainMenuScript.FirstLevelTutorialDisplayed, true);
         game.Open(MainMenuScript.SceneName).Step(2);
     }
 }

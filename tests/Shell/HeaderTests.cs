@@ -60,7 +60,7 @@ public sealed class HeaderTests : IDisposable
 
     void OpenMenu()
     {
-        StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+        StorageManager.SetLocalFlag(MainMenuScript.FirstLevelTutorialDisplayed, true);
         game.Open(MainMenuScript.SceneName).Step(2);
     }
 }

@@ -353,7 +353,7 @@ public sealed class MenuTests : IDisposable
 
     void OpenMenu()
     {
-        StorageManager.SetLocalFlag("MainMenu.FirstLevelTutorialDisplayed", true);
+        StorageManager.SetLocalFlag(MainMenuScript.FirstLevelTutorialDisplayed, true);
         game.Open(MainMenuScript.SceneName);
     }
 }

@@ -255,7 +255,7 @@ public sealed class WaysOutTests : IDisposable
         foreach (
             var flag in new[]
             {
-                "MainMenu.FirstLevelTutorialDisplayed",
+                MainMenuScript.FirstLevelTutorialDisplayed,
                 "MainMenu.BonusLevelsTutorialDisplayed",
                 "MainMenu.RateOurGamePrefabDisplayed",
                 ProgressFlags.DailyBonusTutorialDisplayed,

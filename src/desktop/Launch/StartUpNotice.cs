@@ -16,16 +16,10 @@ public static unsafe class StartUpNotice
     public const string RefusalHeading = "Marivel cannot start";
 
     /// <summary>The game cannot start. The line on standard error is "Marivel cannot start." and why.</summary>
-    /// <param name="shown">Whether the game's own window has said so already, which leaves only the line.</param>
     /// <param name="abandoned">Asked a few times a second while the window waits: true closes it, as a signal to
     /// quit should.</param>
-    public static void Refuse(string why, bool shown = false, Func<bool>? abandoned = null)
-    {
-        if (shown)
-            WriteLine(RefusalHeading, why);
-        else
-            Tell(RefusalHeading, why, SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, abandoned);
-    }
+    public static void Refuse(string why, Func<bool>? abandoned = null) =>
+        Tell(RefusalHeading, why, SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, abandoned);
 
     /// <summary>
     /// The game starts, but the player should know this first. The line on standard error is the heading, a full stop

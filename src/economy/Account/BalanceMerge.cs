@@ -10,6 +10,8 @@ static class BalanceMerge
 {
     const string SynchronizedFlag = "CurrencyManager.CurrenciesSynchronized";
 
+    public static SavedKey Declared { get; } = SavedKey.Flag(SynchronizedFlag);
+
     public static bool HasRun => StorageManager.LocalFlag(SynchronizedFlag);
 
     public static void Run(Dictionary<string, int> currencies)

@@ -16,6 +16,15 @@ public sealed class EventManager : Manager<EventManager>, ICollectionEvent, IHel
     const string ColorKey = "EventColor";
     const string WeekMember = "Week";
 
+    /// <summary>The week's event as the device keeps it.</summary>
+    public static IEnumerable<SavedKey> SavedKeys =>
+        [
+            SavedKey.Integer(CountKey, 0, int.MaxValue),
+            SavedKey.Integer(StageKey, 0, EventStages.Targets().Length),
+            SavedKey.Flag(ClearedFlag),
+            SavedKey.Integer(ColorKey, (long)BubbleColor.Red, (long)BubbleColor.Yellow),
+        ];
+
     readonly int[] amountToCollectPerStage = EventStages.Targets();
     readonly List<EventRewards[]> rewardsPerStage = EventStages.Rewards();
     BubbleColor eventGoal = BubbleColor.Blue;

@@ -15,14 +15,19 @@ sealed record Balance(string Name, string Key, string Code, string Notification)
     public static Balance Stars { get; } =
         new("Stars", "starBalance", CurrencyCodes.Stars, CurrencyManager.StarBalanceUpdatedNotification);
 
+    /// <summary>Its declaration, with the bounds that play keeps it within.</summary>
+    public SavedKey Declared => SavedKey.Integer(Key, 0, CurrencyManager.MostHeld);
+
     public long Amount => Saved.OrCreate(Key, 0L);
 
     public static Balance Of(PowerupType type) =>
         new($"{type}", $"{type}Balance", CodeOf(type), CurrencyManager.PowerupBalanceUpdatedNotification);
 
     /// <summary>Stores it and tells the screens, but not the account.</summary>
+    /// <summary>Kept within its bounds.</summary>
     public void Store(long amount, LedgerReason reason)
     {
+        amount = Math.Clamp(amount, 0, CurrencyManager.MostHeld);
         var before = Amount;
         StorageManager.SetLocalValue(Key, amount);
         CurrencyManager.AnnounceChange(Name, before, amount, reason);
@@ -32,7 +37,8 @@ sealed record Balance(string Name, string Key, string Code, string Notification)
     /// <summary>Changes it on the device, and owes the account the same change. Answers the new amount.</summary>
     public long Change(long by, bool publishNow, LedgerReason reason)
     {
-        Store(Amount + by, reason);
+        // Far from where the sum wraps, whatever the amount.
+        Store(Amount + Math.Clamp(by, -CurrencyManager.MostHeld, CurrencyManager.MostHeld), reason);
         App.Current.Services.Find<ICurrencyAccount>()
             ?.PublishCurrencyUpdate(Code, int.CreateSaturating(by), publishNow);
         return Amount;

@@ -25,6 +25,12 @@ public static class CurrencyManager
     /// <summary>The cost of a pack that the price table does not list.</summary>
     public const int NotForSale = -1;
 
+    /// <summary>
+    /// The most coins, stars or powerups of a kind that a balance holds: far beyond what any play earns, and far from
+    /// where sums of balances wrap.
+    /// </summary>
+    public const long MostHeld = 1_000_000_000_000;
+
     const string CurrencyUnlockedKey = "currencyUnlocked";
     const string DoubleCoinsEndKey = "doubleCoinsEnd";
 
@@ -35,6 +41,34 @@ public static class CurrencyManager
     /// <summary>The powerups that have a balance.</summary>
     public static IReadOnlyList<PowerupType> Powerups { get; } =
     [PowerupType.Needle, PowerupType.JellyFish, PowerupType.Cross, PowerupType.Shuffle, .. Multipliers];
+
+    public static SavedKey CoinBalance => Balance.Coins.Declared;
+
+    /// <summary>When the wait for the next life began.</summary>
+    public static SavedKey LifeRechargeStart => Lives.Declared[1];
+
+    /// <summary>Every value the ledger keeps, with the bounds that play keeps it within.</summary>
+    public static IEnumerable<SavedKey> SavedKeys =>
+        [
+            Balance.Coins.Declared,
+            Balance.Stars.Declared,
+            .. Lives.Declared,
+            SavedKey.TimeStamp(DoubleCoinsEndKey),
+            SavedKey.Boolean(CurrencyUnlockedKey),
+            .. Powerups.SelectMany<PowerupType, SavedKey>(type =>
+                [
+                    Balance.Of(type).Declared,
+                    SavedKey.Boolean(UnlockedKey(type)),
+                    SavedKey.Boolean(SelectedKey(type)),
+                    SavedKey.Date(FreePowerups.ExpirationKey(type)),
+                ]
+            ),
+            .. DailyChestTimer.Declared,
+            SavedKey.Text(OwedChest.Key),
+            EventWeek.Declared,
+            .. SpecialOffer.Declared,
+            BalanceMerge.Declared,
+        ];
 
     static IShop? Shop => App.Current.Services.Find<IShop>();
 

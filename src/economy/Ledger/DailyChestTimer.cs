@@ -8,6 +8,8 @@ static class DailyChestTimer
 
     static readonly TimeSpan Period = TimeSpan.FromHours(22);
 
+    public static SavedKey[] Declared { get; } = [SavedKey.TimeStamp(ResetKey), SavedKey.Flag(CountingFlag)];
+
     public static bool IsAvailable => !IsCounting && Left is null;
 
     /// <summary>

@@ -6,6 +6,8 @@ static class EventWeek
     internal const string ResetKey = "CurrencyManager.EventResetTime";
     const int DaysInWeek = 7;
 
+    public static SavedKey Declared { get; } = SavedKey.Date(ResetKey);
+
     /// <summary>The longest a week can run: from a Sunday to the Monday after the next.</summary>
     static readonly TimeSpan LongestWeek = TimeSpan.FromDays(DaysInWeek + 1);
 

@@ -15,6 +15,13 @@ static class Lives
     /// <summary>Where the lives and their periods are saved.</summary>
     public static string[] SavedKeys { get; } = [BalanceKey, RechargeStartKey, InfiniteEndKey];
 
+    public static SavedKey[] Declared { get; } =
+    [
+        SavedKey.Integer(BalanceKey, Infinite, Most),
+        SavedKey.TimeStamp(RechargeStartKey),
+        SavedKey.TimeStamp(InfiniteEndKey),
+    ];
+
     static readonly TimeSpan RechargePeriod = TimeSpan.FromMinutes(30);
 
     static TimeSpan? InfiniteTimeLeft => Saved.TimeUntilStamp(InfiniteEndKey);
@@ -115,9 +122,11 @@ static class Lives
 
     static long Recharge(long lives)
     {
+        // Without a start no life would ever come back: the wait for the next one begins now.
         if (RechargeStart is not { } start)
         {
             Log.Info("Recharge == null");
+            RestartRecharge();
             return lives;
         }
 

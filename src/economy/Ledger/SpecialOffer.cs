@@ -9,6 +9,15 @@ static class SpecialOffer
     const string EndKey = "CurrencyManager.SpecialOfferEnd";
     const string CurrentOfferKey = "CurrencyManager.CurrentOffer";
 
+    public static SavedKey[] Declared { get; } =
+    [
+        SavedKey.Flag(RunningFlag),
+        SavedKey.Flag(EndedFlag),
+        SavedKey.TimeStamp(NextStartKey),
+        SavedKey.TimeStamp(EndKey),
+        SavedKey.Text(CurrentOfferKey),
+    ];
+
     static readonly TimeSpan Duration = TimeSpan.FromDays(2);
     static readonly TimeSpan PauseBeforeFirst = TimeSpan.FromDays(2);
     static readonly TimeSpan PauseAfterEnded = TimeSpan.FromDays(14);

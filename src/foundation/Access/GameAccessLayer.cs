@@ -5,6 +5,12 @@ public static class GameAccessLayer
 {
     internal const string StarsEarnedKey = "GameAccessLayer.StarsEarned";
 
+    /// <summary>The most stars a level gives.</summary>
+    const int MostStars = 3;
+
+    public static SavedKey StarsEarnedSaved { get; } =
+        SavedKey.Integer(StarsEarnedKey, 0, MostStars, SavedIn.Preferences);
+
     /// <summary>The stars of the last cleared level that have not been added to the star balance yet.</summary>
     public static int StarsEarned => Preferences.Current.GetInt(StarsEarnedKey);
 

@@ -6,6 +6,9 @@ public static class SettingsAccessLayer
     const string PlaySoundsKey = "PlaySounds";
     const string PlayMusicKey = "PlayMusic";
 
+    public static IEnumerable<SavedKey> SavedKeys =>
+        [SavedKey.Boolean(PlaySoundsKey, SavedIn.Preferences), SavedKey.Boolean(PlayMusicKey, SavedIn.Preferences)];
+
     public static bool GetPlaySounds() => IsOn(PlaySoundsKey);
 
     public static bool GetPlayMusic() => IsOn(PlayMusicKey);

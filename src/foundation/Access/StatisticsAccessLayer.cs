@@ -17,6 +17,8 @@ public static class StatisticsAccessLayer
     const string SynchronizedFlag = "StatisticsAccessLayer.StatisticsSynchronized";
     const string LevelName = nameof(StatisticType.Level);
 
+    public static IEnumerable<SavedKey> SavedKeys => [SavedKey.Text(CurrentUserKey), SavedKey.Flag(SynchronizedFlag)];
+
     /// <summary>Raised after every record and every merge.</summary>
     public static event Action? PlayerLevelUpdated
     {

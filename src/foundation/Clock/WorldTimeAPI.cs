@@ -13,6 +13,9 @@ public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
     const string CurrentTimeKey = "WorldTime.CurrentTime";
     const float RetrySeconds = 60;
 
+    /// <summary>The reading that the next start goes on from.</summary>
+    public static SavedKey Reading { get; } = SavedKey.TimeStamp(CurrentTimeKey);
+
     /// <summary>A game that is killed loses at most this much of its reading.</summary>
     const float StoreSeconds = 60;
 
@@ -153,7 +156,7 @@ public sealed partial class WorldTimeAPI : Manager<WorldTimeAPI>
         // The answer holds whole seconds, and a smaller difference is its own.
         if (reading - time > TimeSpan.FromSeconds(1))
         {
-            Log.Warning($"The time service set the clock back from {reading:O} to {time:O}.");
+            Log.Info($"The time service set the clock back from {reading:O} to {time:O}.");
             SetBack?.Invoke(reading - time);
         }
         SaveCurrentTime();

@@ -103,6 +103,14 @@ public sealed class LevelManager(LevelCatalogue catalogue, Action<PowerupType> u
     /// <summary>Jumps to a level number, granting what the levels before it would have. Any other number is ignored.</summary>
     public static void UpdateCurrentProgressionLevel(int level) => SharedManager?.JumpTo(level);
 
+    /// <summary>The progression as the preferences hold it.</summary>
+    public static IEnumerable<SavedKey> Declared =>
+        [
+            SavedKey.Integer(ProgressLevelKey, 0, int.MaxValue, SavedIn.Preferences),
+            SavedKey.Integer(CurrentWorldKey, 0, int.MaxValue, SavedIn.Preferences),
+            SavedKey.Integer(CurrentLevelKey, 0, int.MaxValue, SavedIn.Preferences),
+        ];
+
     /// <summary>Where the progression stands, saved as the preferences have it.</summary>
     internal static string[] SavedKeys { get; } = [ProgressLevelKey, CurrentWorldKey, CurrentLevelKey];
 

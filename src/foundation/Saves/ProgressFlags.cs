@@ -9,4 +9,12 @@ public static class ProgressFlags
 
     // Misspelt in players' saves.
     public const string MultipliersUnlocked = "LevelStart.PouwerupsUnlocked";
+
+    public static IEnumerable<SavedKey> SavedKeys =>
+        [
+            SavedKey.Flag(FirstBonusLevel),
+            SavedKey.Flag(DailyBonusTutorialDisplayed),
+            SavedKey.Flag(EventTutorialDisplayed),
+            SavedKey.Flag(MultipliersUnlocked),
+        ];
 }

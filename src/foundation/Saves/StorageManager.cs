@@ -16,6 +16,13 @@ public sealed class StorageManager : Manager<StorageManager>
 
     const string FlagsKey = "flags";
 
+    /// <summary>The map of every flag.</summary>
+    public static SavedKey FlagsMap { get; } = SavedKey.Map(FlagsKey);
+
+    /// <summary>The settings document's own entries: the flags, and three maps that nothing reads.</summary>
+    public static IEnumerable<SavedKey> SavedKeys =>
+        [FlagsMap, SavedKey.Map("sessions"), SavedKey.Map("statistics"), SavedKey.Map("unlocks")];
+
     Map appState = [];
     Map localSettings = [];
 
@@ -28,6 +35,9 @@ public sealed class StorageManager : Manager<StorageManager>
     public static Map HoldingsObject => AppStateMap("holdings");
 
     static Map? Flags => LocalValue(FlagsKey) as Map;
+
+    /// <summary>The map of flags, when there is one.</summary>
+    internal static Map? LocalFlags => Flags;
 
     public static bool IsReady() => SharedManager is not null;
 
@@ -78,6 +88,13 @@ public sealed class StorageManager : Manager<StorageManager>
         SetLocalValue(FlagsKey, flags);
     }
 
+    /// <summary>Forgets a flag, so that it was never set.</summary>
+    public static void RemoveLocalFlag(string flagName)
+    {
+        if (Flags is { } flags && flags.Remove(flagName))
+            SetLocalValue(FlagsKey, flags);
+    }
+
     /// <summary>Saves the app state, after one of its maps was changed.</summary>
     public static void AppStateUpdated() => SharedManager?.SaveAppState();
 
@@ -102,7 +119,21 @@ public sealed class StorageManager : Manager<StorageManager>
     {
         appState = Load(LOCAL_APP_STATE_KEY) ?? [];
         localSettings = Load(LocalSettingsKey) ?? FirstSettings();
+        CheckFlags();
         NotificationManager.PostNotification(this, INITIALIZED_NOTIFICATION);
+    }
+
+    /// <summary>Flags are booleans in a map of their own; anything else there costs only itself.</summary>
+    void CheckFlags()
+    {
+        if (localSettings.GetValueOrDefault(FlagsKey) is not { } flags)
+            return;
+
+        SavedKey.CheckAll(
+            flags is Map map
+                ? map.Where(flag => flag.Value is not bool).Select(flag => SavedKey.Flag(flag.Key)).ToList()
+                : [FlagsMap]
+        );
     }
 
     static Map FirstSettings() =>

@@ -6,9 +6,9 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     /// <summary>What a guest's name begins with.</summary>
     public const string GuestName = "Guest";
 
-    const string AccountTypeKey = "Player.AccountType";
+    public const string AccountTypeKey = "Player.AccountType";
     const string PlayerNameKey = "Player.PlayerName";
-    const string PlayerEmailKey = "Player.PlayerEmail";
+    public const string PlayerEmailKey = "Player.PlayerEmail";
 
     // Why the server stopped taking this device's sign-in, until the player has been told.
     const string SignedOutBecauseKey = "Player.SignedOutBecause";
@@ -44,6 +44,15 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
 
     static IProtectedStore Secrets => App.Current.Machine.ProtectedStore;
     static string StoredEmail => Preferences.Current.GetString(PlayerEmailKey);
+
+    /// <summary>The player's account as this computer keeps it.</summary>
+    public static IEnumerable<SavedKey> SavedKeys =>
+        [
+            SavedKey.Integer(AccountTypeKey, (long)AccountType.None, (long)AccountType.Apple, SavedIn.Preferences),
+            SavedKey.Text(PlayerNameKey, SavedIn.Preferences),
+            SavedKey.Text(PlayerEmailKey, SavedIn.Preferences),
+            SavedKey.Text(SignedOutBecauseKey, SavedIn.Preferences),
+        ];
 
     /// <summary>The manager, while its player could still sign in.</summary>
     static PlayerManager? SignedOut => SharedManager is { currentState: not State.SignedIn } manager ? manager : null;
@@ -212,6 +221,10 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     {
         currentState = State.Started;
         type = (AccountType)Preferences.Current.GetInt(AccountTypeKey);
+
+        // A player with a name was at least a guest, whatever became of the stored kind of account.
+        if (type == AccountType.None && Preferences.Current.HasKey(PlayerNameKey))
+            type = AccountType.Guest;
         if (type == AccountType.None)
             return;
 
@@ -233,6 +246,13 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
     /// <summary>Signs in with this device's key, or exchanges the password that an earlier version kept for one.</summary>
     void RestoreEmailSignIn()
     {
+        if (StoredEmail.Length == 0)
+        {
+            Log.Warning("The stored account is an e-mail account without an address; the player plays on as a guest.");
+            UpdateAccountType(AccountType.Guest);
+            return;
+        }
+
         currentState = State.SignedIn;
         UpdateAccountType(AccountType.Email);
         if (Secrets.Read(DeviceKeyKey) is { } deviceKey)

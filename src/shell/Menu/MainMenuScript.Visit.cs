@@ -8,9 +8,19 @@ namespace Marivel.Shell;
 // one introduction or prompt, in one fixed order.
 public sealed partial class MainMenuScript
 {
-    const string FirstLevelTutorialDisplayed = "MainMenu.FirstLevelTutorialDisplayed";
+    /// <summary>Set once the first-run panel has been left: later visits open on the cards.</summary>
+    public const string FirstLevelTutorialDisplayed = "MainMenu.FirstLevelTutorialDisplayed";
+
     const string BonusLevelsTutorialDisplayed = "MainMenu.BonusLevelsTutorialDisplayed";
     const string RateOurGamePrefabDisplayed = "MainMenu.RateOurGamePrefabDisplayed";
+
+    /// <summary>What the menu has shown the player once.</summary>
+    public static IEnumerable<SavedKey> SavedKeys =>
+        [
+            SavedKey.Flag(FirstLevelTutorialDisplayed),
+            SavedKey.Flag(BonusLevelsTutorialDisplayed),
+            SavedKey.Flag(RateOurGamePrefabDisplayed),
+        ];
 
     /// <summary>What this visit shows, from what the player has seen and what the last level brought.</summary>
     public static MenuVisit Visit() =>

@@ -55,10 +55,31 @@ public static class GameSetup
             }
         );
 
-    /// <summary>The store comes first: every other manager reads it as it is created.</summary>
+    /// <summary>Every value the game stores under a key of its own, with its kind and bounds, by the class that owns it.</summary>
+    public static IEnumerable<SavedKey> SavedKeys =>
+        [
+            .. StorageManager.SavedKeys,
+            WorldTimeAPI.Reading,
+            .. LevelManager.Declared,
+            .. ProgressFlags.SavedKeys,
+            GameAccessLayer.StarsEarnedSaved,
+            .. SettingsAccessLayer.SavedKeys,
+            .. StatisticsAccessLayer.SavedKeys,
+            .. CurrencyManager.SavedKeys,
+            .. EventManager.SavedKeys,
+            .. PlayerManager.SavedKeys,
+            SavedKey.OneOf(WelcomeSceneScript.FirstRunKey, "true", "false"),
+            .. MainMenuScript.SavedKeys,
+        ];
+
+    /// <summary>
+    /// The store comes first: every other manager reads it as it is created, and reads no value that play could not
+    /// have stored.
+    /// </summary>
     static void InstallFoundation(Node root)
     {
         root.Add(new StorageManager());
+        SavedKey.CheckAll(SavedKeys);
         root.Add(new SaveWarning());
         root.Add(new WorldTimeAPI());
         root.Add(new SoundManager());

@@ -98,7 +98,7 @@ sealed class MenuAlbum : IAlbum
         Marivel.Economy.CurrencyManager.UpdateStarBalance(stars);
         string[] seen =
         [
-            "MainMenu.FirstLevelTutorialDisplayed",
+            MainMenuScript.FirstLevelTutorialDisplayed,
             "MainMenu.DailyBonusTutorialDisplayed",
             "MainMenu.EventTutorialDisplayed",
             "MainMenu.BonusLevelsTutorialDisplayed",

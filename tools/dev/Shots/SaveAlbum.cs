@@ -43,17 +43,5 @@ sealed class SaveAlbum : IAlbum
                     game.Advance(1);
                 }
             ),
-            new(
-                "save-cannot-start",
-                game =>
-                {
-                    RefusalScene.Show(
-                        game.App,
-                        "The saved game in /home/ann/.local/share/Marivel cannot be opened, as another program is "
-                            + "holding the saved game. It was left as it is: start the game again once that has changed."
-                    );
-                    game.Advance(1);
-                }
-            ),
         ];
 }
