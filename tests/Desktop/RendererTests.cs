@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Marivel.Dev;
+using Marivel.Foundation;
 using Marivel.Harness;
+using Marivel.Online;
 using Marivel.Shell;
 
 namespace Marivel.Tests.Desktop;
@@ -11,14 +13,27 @@ public sealed class RendererTests : IDisposable
     const int Width = 540;
     const int Height = 960;
 
-    /// <summary>The side of the squares compared, in pixels.</summary>
+    /// <summary>
+    /// The side of the squares compared, in pixels. Their average colours take in what each renderer does its own way
+    /// at an edge, a pixel's smoothing or half a pixel's placing.
+    /// </summary>
     const int Square = 4;
 
-    /// <summary>How far a channel of a square may stray where the two smooth edges and blend colours their own way.</summary>
-    const int Tolerance = 12;
+    /// <summary>
+    /// The side of the areas weighed, in squares: 24 pixels, within the smallest sprites on these screens (the
+    /// header's plus signs are 28), so that a sprite drawn wrong, elsewhere or not at all fills one, while an edge that
+    /// the two round differently crosses it as a thin line.
+    /// </summary>
+    const int Area = 6;
 
-    /// <summary>The share of the still squares that must agree; text and sprites drawn wrong or not at all leave more.</summary>
-    const double Agreeing = 0.98;
+    /// <summary>
+    /// How far the two may be apart in an area, on average over its squares, in the channel where they are furthest
+    /// apart. Edges rounded each renderer's way and the drifting light come to about 10; a plus sign left out, to 70.
+    /// </summary>
+    const int Limit = 24;
+
+    /// <summary>How near a square must be to the look before for the screen to count as still.</summary>
+    const int Settle = 12;
 
     /// <summary>The pictures taken of each screen, and how far apart.</summary>
     const int Looks = 12;
@@ -44,10 +59,22 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void The_card_draws_the_menu_and_level_1_as_the_processor_does()
     {
+        NameTheGuest(processor);
+        NameTheGuest(card);
         var (menu, level) = Pictures(processor, "processor");
         var (cardMenu, cardLevel) = Pictures(card, "card");
         AssertAlike(menu, cardMenu, "the menu");
         AssertAlike(level, cardLevel, "level 1");
+    }
+
+    /// <summary>A new player on the first run, named alike on both computers, as the name is drawn at random.</summary>
+    static void NameTheGuest(Device device)
+    {
+        using var game = Game.Boot(device);
+        PlayerManager.CreateGuestProfile();
+        PlayerManager.UpdatePlayerName("Guest12345");
+        StorageManager.SetLocalValue(WelcomeSceneScript.FirstRunKey, "false");
+        game.Step();
     }
 
     /// <summary>Looks at the first-run menu and at level 1, each once it has stopped fading in.</summary>
@@ -107,27 +134,46 @@ public sealed class RendererTests : IDisposable
     int[] Look() => Squares(screen.Region(0, 0, Width, Height));
 
     /// <summary>
-    /// Compares the card's pictures with the processor's, square by square, so that an edge smoothed a little
-    /// differently or half a pixel over does not count. A square agrees when one of the card's looks has it near one
-    /// of the processor's, since between them the looks hold what moves and fades at each stage it reaches.
+    /// Compares the card's pictures with the processor's area by area, and fails on the first area where they are far
+    /// apart. A square is as far apart as the nearest of the card's looks is from the nearest of the processor's, since
+    /// between them the looks hold what moves and fades at each stage it reaches.
     /// </summary>
     static void AssertAlike(int[][] processorLooks, int[][] cardLooks, string what)
     {
-        var agreeing = Agreement(
-            processorLooks[0],
-            index => processorLooks.Any(one => cardLooks.Any(other => Near(one[index], other[index])))
-        );
+        var apart = Enumerable
+            .Range(0, processorLooks[0].Length)
+            .Select(index => processorLooks.Min(one => cardLooks.Min(other => Distance(one[index], other[index]))))
+            .ToArray();
+        var (worst, x, y) = FurthestArea(apart);
         Assert.True(
-            agreeing >= Agreeing,
-            $"On {what}, the card agreed with the processor on {agreeing:P1} of the squares."
+            worst <= Limit,
+            $"On {what}, the card and the processor are {worst:0.0} apart on average over the area of "
+                + $"{Area * Square} pixels square whose top left corner is at ({x}, {y})."
         );
     }
 
-    /// <summary>The share of the squares where the two pictures are near.</summary>
-    static double Agreement(int[] one, int[] other) => Agreement(one, index => Near(one[index], other[index]));
+    /// <summary>The area where the squares are furthest apart on average, with its top left corner in pixels.</summary>
+    static (double Apart, int X, int Y) FurthestArea(int[] apart)
+    {
+        var (across, down) = (Width / Square, Height / Square);
+        var furthest = (Apart: -1.0, X: 0, Y: 0);
+        for (var top = 0; top + Area <= down; top++)
+        for (var left = 0; left + Area <= across; left++)
+        {
+            var sum = 0;
+            for (var row = top; row < top + Area; row++)
+            for (var column = left; column < left + Area; column++)
+                sum += apart[row * across + column];
+            if ((double)sum / (Area * Area) is var mean && mean > furthest.Apart)
+                furthest = (mean, left * Square, top * Square);
+        }
+        return furthest;
+    }
 
-    static double Agreement(int[] squares, Func<int, bool> agrees) =>
-        (double)Enumerable.Range(0, squares.Length).Count(agrees) / squares.Length;
+    /// <summary>The share of the squares where the two pictures are near, which tells a screen still moving.</summary>
+    static double Agreement(int[] one, int[] other) =>
+        (double)Enumerable.Range(0, one.Length).Count(index => Distance(one[index], other[index]) <= Settle)
+        / one.Length;
 
     /// <summary>The average colour of each square of the picture, row after row.</summary>
     static int[] Squares(int[] pixels)
@@ -151,10 +197,11 @@ public sealed class RendererTests : IDisposable
         return squares;
     }
 
-    static bool Near(int one, int other) =>
-        Math.Abs((one & 0xFF) - (other & 0xFF)) <= Tolerance
-        && Math.Abs((one >> 8 & 0xFF) - (other >> 8 & 0xFF)) <= Tolerance
-        && Math.Abs((one >> 16 & 0xFF) - (other >> 16 & 0xFF)) <= Tolerance;
+    /// <summary>How far apart two colours are in the channel where they differ most.</summary>
+    static int Distance(int one, int other) =>
+        Enumerable
+            .Range(0, 3)
+            .Max(channel => Math.Abs((one >> (8 * channel) & 0xFF) - (other >> (8 * channel) & 0xFF)));
 
     static VirtualScreen Start()
     {
