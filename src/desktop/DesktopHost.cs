@@ -63,7 +63,7 @@ public static class DesktopHost
         using var app = new App(machine, window.PixelSize);
         app.Answers.Await(icon, window.SetIcon);
         setUp(app, settings.Game, backEnd.Connect(settings.Game.TitleId));
-        using var loop = new FrameLoop(app, window, speakers, settings.Host.ShowRepaints);
+        using var loop = new FrameLoop(app, window, speakers, settings.Host.ShowRepaints, settings.Host.LogFrameCosts);
         loop.Run(until: () => app.IsQuitting || signals.Received);
     }
 

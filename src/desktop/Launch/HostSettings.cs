@@ -27,6 +27,9 @@ sealed record HostSettings
     [Description("Tints what each frame repaints, which shows that only what changed is drawn again.")]
     public bool ShowRepaints { get; init; }
 
+    [Description("Writes to the log every few seconds where the frames' time went, part by part.")]
+    public bool LogFrameCosts { get; init; }
+
     public (int Width, int Height)? ParseSize() =>
         Size?.Split('x', 'X') switch
         {

@@ -51,7 +51,7 @@ sealed unsafe class CardScreen : IScreen
     }
 
     /// <summary>What the card showed before is gone once shown, so a frame is painted whole, or not at all.</summary>
-    public void Show(Repaint frame)
+    public void Show(Repaint frame, FrameCosts costs)
     {
         var fresh = PrepareSurface();
         if (surface is null || (!fresh && !frame.HasChanges))
@@ -59,6 +59,9 @@ sealed unsafe class CardScreen : IScreen
 
         frame.PaintAll(surface.Canvas);
         card.Flush();
+        costs.Mark(FramePart.Painting);
+        var area = (long)surfaceFor.Width * surfaceFor.Height;
+        costs.Painted(area, 1, area);
         SDL_GL_SwapWindow(window);
     }
 

@@ -4,7 +4,8 @@ namespace Marivel.Desktop;
 
 /// <summary>Tells the app what happens to its window, steps it and draws it, until it is time to quit.</summary>
 /// <param name="showRepaints">Whether each frame tints what it repaints.</param>
-sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showRepaints) : IDisposable
+/// <param name="logsCosts">Whether the log is told every few seconds where the frames' time went.</param>
+sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showRepaints, bool logsCosts) : IDisposable
 {
     /// <summary>How often a minimised game looks for a signal to quit, in milliseconds.</summary>
     const int Doze = 250;
@@ -17,6 +18,7 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showR
 
     readonly FramePacer pacer = new(TimeProvider.System, Thread.Sleep);
     readonly Painter painter = new(realTime: true) { ShowsRepaints = showRepaints };
+    readonly FrameCosts costs = new(logsCosts);
     bool minimised;
     bool unfocused;
     string? shownScene;
@@ -24,6 +26,8 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showR
 
     public unsafe void Run(Func<bool> until)
     {
+        painter.Recorded = () => costs.Mark(FramePart.Recording);
+        costs.Restart();
         for (var seconds = 1.0 / app.TargetFrameRate; !until(); )
         {
             for (SDL_Event happening; SDL_PollEvent(&happening); )
@@ -33,14 +37,22 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showR
             {
                 SDL_WaitEventTimeout(null, Doze);
                 pacer.Restart();
+                costs.Restart();
                 continue;
             }
 
             app.ScreenSize = window.PixelSize;
+            costs.Mark(FramePart.Input);
             app.Step(seconds);
+            costs.Mark(FramePart.Stepping);
             window.Reflect(app.Input);
+            costs.Mark(FramePart.Input);
             using (var frame = painter.Record(app))
-                window.Show(frame);
+            {
+                costs.Mark(FramePart.Comparing);
+                window.Show(frame, costs);
+                costs.Mark(FramePart.HandingOver);
+            }
             if (app.Scenes.Current != shownScene)
             {
                 Log.Info($"The first frame of {shownScene = app.Scenes.Current} is on screen.");
@@ -54,6 +66,8 @@ sealed class FrameLoop(App app, GameWindow window, Speakers speakers, bool showR
                 Tidy();
             }
             seconds = pacer.Wait(app.TargetFrameRate);
+            costs.Mark(FramePart.Waiting);
+            costs.EndFrame();
         }
     }
 

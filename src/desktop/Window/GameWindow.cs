@@ -65,7 +65,7 @@ sealed unsafe class GameWindow : IDisposable
         return new(x * density, PixelSize.Y - y * density);
     }
 
-    public void Show(Repaint frame) => screen.Show(frame);
+    public void Show(Repaint frame, FrameCosts costs) => screen.Show(frame, costs);
 
     public void SetIcon(SKBitmap icon)
     {

@@ -22,7 +22,7 @@ sealed unsafe class ProcessorScreen : IScreen
     }
 
     /// <summary>The window keeps the pixels shown last, so only the parts that changed are painted and handed over.</summary>
-    public void Show(Repaint frame)
+    public void Show(Repaint frame, FrameCosts costs)
     {
         if (Surface() is not { } canvas)
             return;
@@ -30,6 +30,8 @@ sealed unsafe class ProcessorScreen : IScreen
         if (fresh)
         {
             frame.PaintAll(canvas);
+            costs.Mark(FramePart.Painting);
+            costs.Painted(Area, 1, Area);
             SDL_UpdateWindowSurface(window);
             fresh = false;
             return;
@@ -39,9 +41,12 @@ sealed unsafe class ProcessorScreen : IScreen
             return;
 
         frame.PaintChanges(canvas);
+        costs.Mark(FramePart.Painting);
         var changes = frame.Changes;
         var rectangles = stackalloc SDL_Rect[changes.Count];
+        var pixels = 0L;
         for (var index = 0; index < changes.Count; index++)
+        {
             rectangles[index] = new()
             {
                 x = changes[index].Left,
@@ -49,6 +54,9 @@ sealed unsafe class ProcessorScreen : IScreen
                 w = changes[index].Width,
                 h = changes[index].Height,
             };
+            pixels += (long)changes[index].Width * changes[index].Height;
+        }
+        costs.Painted(pixels, changes.Count, Area);
         SDL_UpdateWindowSurfaceRects(window, rectangles, changes.Count);
     }
 
@@ -62,6 +70,8 @@ sealed unsafe class ProcessorScreen : IScreen
     }
 
     public void Dispose() => surface?.Dispose();
+
+    long Area => (long)surfaceFor.Width * surfaceFor.Height;
 
     /// <summary>The window's pixels, which are new whenever the window has changed size.</summary>
     SKCanvas? Surface()

@@ -50,6 +50,9 @@ public sealed class Painter(bool realTime = false) : IDisposable
         set => changes.Tints = value;
     }
 
+    /// <summary>Told when a frame's tree is recorded, before it is told apart from the frame before.</summary>
+    public Action? Recorded { get; set; }
+
     /// <summary>Paints the deep water that shows wherever nothing is drawn.</summary>
     public static void Clear(SKCanvas canvas) => canvas.Clear(new SKColor(0x0B, 0x2A, 0x55));
 
@@ -78,6 +81,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
             picture = recorder.EndRecording();
         } while (Rasters.PaintMissing() && Discard(picture));
         Rasters.EndFrame(app.ScreenSize);
+        Recorded?.Invoke();
 
         var size = new SKSizeI((int)screen.Width, (int)screen.Height);
         var (repainted, tinted) = changes.End(size, app.Scenes.Current);

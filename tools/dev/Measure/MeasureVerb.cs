@@ -31,6 +31,16 @@ static class MeasureVerb
         new("card", "1920x1080", (1335, 612)),
     ];
 
+    /// <summary>Where the time of each sitting's two resting screens goes, in the order they are measured.</summary>
+    static readonly string[] AtRest =
+    [
+        .. Sittings.SelectMany(sitting =>
+            new[] { "the menu", "level 1" }.Select(screen =>
+                $"{screen}, {sitting.Size}{(sitting.Renderer == "card" ? ", drawn by the card" : "")}"
+            )
+        ),
+    ];
+
     static readonly Option<int> Runs = new("--runs")
     {
         Description = "How many times to launch the game.",
@@ -89,10 +99,13 @@ static class MeasureVerb
     {
         using var screen = new VirtualScreen(display);
         var results = new List<double[]>();
+        var breakdowns = new List<FrameBreakdown[]>();
         for (var run = 1; run <= runs; run++)
         {
             Console.Error.WriteLine($"Run {run} of {runs}.");
-            results.Add(MeasureOnce(program, screen));
+            var (figures, atRest) = MeasureOnce(program, screen);
+            results.Add(figures);
+            breakdowns.Add(atRest);
         }
 
         var missed = 0;
@@ -106,27 +119,42 @@ static class MeasureVerb
             var mark = double.IsPositiveInfinity(figure.Mark) ? "" : $", at most {Format(figure.Mark)}";
             Console.WriteLine($"{figure.Name}: {Format(median)} {figure.Unit} (runs {each}{mark}){verdict}");
         }
+
+        Console.WriteLine("Where a resting frame's time goes, the median of the runs:");
+        for (var index = 0; index < AtRest.Length; index++)
+        {
+            var breakdown = FrameBreakdown.Median([.. breakdowns.Select(run => run[index])], Median);
+            Console.WriteLine($"  {AtRest[index]}: {breakdown.Describe()}");
+        }
         return missed == 0 ? 0 : 1;
     }
 
-    static double[] MeasureOnce(string program, VirtualScreen screen) =>
-        [
-            .. MeasureRound(program, screen, Sittings[0]),
-            .. Sittings[1..].SelectMany(sitting => MeasureAtRest(program, screen, sitting)),
-        ];
+    static (double[] Figures, FrameBreakdown[] AtRest) MeasureOnce(string program, VirtualScreen screen)
+    {
+        var (round, atRest) = MeasureRound(program, screen, Sittings[0]);
+        var rests = Sittings[1..].Select(sitting => MeasureAtRest(program, screen, sitting)).ToList();
+        return (
+            [.. round, .. rests.SelectMany(rest => rest.Shares)],
+            [.. atRest, .. rests.SelectMany(rest => rest.Breakdowns)]
+        );
+    }
 
-    static double[] MeasureRound(string program, VirtualScreen screen, Sitting sitting)
+    static (double[] Figures, FrameBreakdown[] AtRest) MeasureRound(
+        string program,
+        VirtualScreen screen,
+        Sitting sitting
+    )
     {
         using var game = new MeasuredGame(program, screen, sitting.Size, sitting.Renderer);
         var window = game.UntilWindow();
         var loading = game.UntilScene(LoadingSceneScript.SceneName);
         var menu = game.UntilScene(MainMenuScript.SceneName);
         Thread.Sleep(Settling);
-        var busy = game.ShareOfCore(Sampled);
+        var (busy, onMenu) = game.Watch(Sampled);
         var resident = game.Resident / Megabyte;
         game.ClickUntilScene(sitting.Play.X, sitting.Play.Y, MainMenuScript.GameSceneName);
         Thread.Sleep(Settling);
-        var playing = game.ShareOfCore(Sampled);
+        var (playing, onLevel) = game.Watch(Sampled);
         var residentPlaying = game.Resident / Megabyte;
         new LevelRounds(game).Play(LevelsPlayed);
         Thread.Sleep(Settling);
@@ -134,7 +162,7 @@ static class MeasureVerb
         game.Minimise();
         Thread.Sleep(Settling);
         var minimised = game.ShareOfCore(Sampled);
-        return
+        double[] figures =
         [
             window.TotalSeconds,
             loading.TotalSeconds,
@@ -146,19 +174,24 @@ static class MeasureVerb
             residentAfterLevels,
             100 * minimised,
         ];
+        return (figures, [onMenu, onLevel]);
     }
 
-    /// <summary>The share of a core on the menu and on level 1, each once it has settled.</summary>
-    static double[] MeasureAtRest(string program, VirtualScreen screen, Sitting sitting)
+    /// <summary>The share of a core on the menu and on level 1, each once it has settled, and where it went.</summary>
+    static (double[] Shares, FrameBreakdown[] Breakdowns) MeasureAtRest(
+        string program,
+        VirtualScreen screen,
+        Sitting sitting
+    )
     {
         using var game = new MeasuredGame(program, screen, sitting.Size, sitting.Renderer);
         game.UntilScene(MainMenuScript.SceneName);
         Thread.Sleep(Settling);
-        var busy = game.ShareOfCore(Sampled);
+        var (busy, onMenu) = game.Watch(Sampled);
         game.ClickUntilScene(sitting.Play.X, sitting.Play.Y, MainMenuScript.GameSceneName);
         Thread.Sleep(Settling);
-        var playing = game.ShareOfCore(Sampled);
-        return [100 * busy, 100 * playing];
+        var (playing, onLevel) = game.Watch(Sampled);
+        return ([100 * busy, 100 * playing], [onMenu, onLevel]);
     }
 
     /// <summary>Published in Release, as ./run builds it.</summary>

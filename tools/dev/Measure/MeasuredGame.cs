@@ -15,6 +15,12 @@ sealed partial class MeasuredGame : IDisposable
 
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
+    /// <summary>How often the game tells its log where its frames' time went.</summary>
+    static readonly TimeSpan AccountSpan = TimeSpan.FromSeconds(2);
+
+    /// <summary>What the system counts a thread's processor time in: a hundredth of a second on Linux.</summary>
+    const double TicksPerSecond = 100;
+
     readonly VirtualScreen screen;
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("marivel-measure-");
     readonly Process process;
@@ -28,7 +34,11 @@ sealed partial class MeasuredGame : IDisposable
     public MeasuredGame(string program, VirtualScreen screen, string size, string renderer)
         : this(
             screen,
-            data => new("setsid", ["dotnet", program, "--data", data, "--size", size, "--renderer", renderer]),
+            data =>
+                new(
+                    "setsid",
+                    ["dotnet", program, "--data", data, "--size", size, "--renderer", renderer, "--log-frame-costs"]
+                ),
             windowOfItsOwn: true
         ) { }
 
@@ -133,6 +143,59 @@ sealed partial class MeasuredGame : IDisposable
         Thread.Sleep(over);
         process.Refresh();
         return (process.TotalProcessorTime - used) / time.Elapsed;
+    }
+
+    /// <summary>
+    /// The share of one core that the game took over this long, and where its frames' time went meanwhile, by the
+    /// accounts its log gave of the time that was watched.
+    /// </summary>
+    public (double Share, FrameBreakdown Breakdown) Watch(TimeSpan over)
+    {
+        var (threads, began) = (ThreadTicks(), DateTime.UtcNow);
+        var share = ShareOfCore(over);
+        var (threadsAfter, ended) = (ThreadTicks(), DateTime.UtcNow);
+
+        var (loop, sound, rest) = (0.0, 0.0, 0.0);
+        foreach (var (thread, (name, ticks)) in threadsAfter)
+        {
+            var used = (ticks - (threads.TryGetValue(thread, out var before) ? before.Ticks : 0)) / TicksPerSecond;
+            var percent = 100 * used / (ended - began).TotalSeconds;
+            if (thread == process.Id)
+                loop += percent;
+            else if (name.StartsWith("SDLAudio", StringComparison.Ordinal))
+                sound += percent;
+            else
+                rest += percent;
+        }
+
+        var accounts = LogLines()
+            .Where(line => StampOf(line) is var stamp && stamp >= began + AccountSpan && stamp <= ended);
+        return (share, FrameBreakdown.Of(accounts, (loop, sound, rest)));
+    }
+
+    /// <summary>The processor time of each of the game's threads so far, with its name, by the system's accounts.</summary>
+    Dictionary<int, (string Name, long Ticks)> ThreadTicks()
+    {
+        var threads = new Dictionary<int, (string, long)>();
+        foreach (var folder in Directory.EnumerateDirectories($"/proc/{process.Id}/task"))
+        {
+            try
+            {
+                // The name, in brackets, may hold spaces; user and system time are the 12th and 13th fields after it.
+                var stat = File.ReadAllText(Path.Combine(folder, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                var ticks =
+                    long.Parse(fields[11], CultureInfo.InvariantCulture)
+                    + long.Parse(fields[12], CultureInfo.InvariantCulture);
+                var name = stat[(stat.IndexOf('(') + 1)..stat.LastIndexOf(')')];
+                threads[int.Parse(Path.GetFileName(folder), CultureInfo.InvariantCulture)] = (name, ticks);
+            }
+            catch (IOException)
+            {
+                // A thread that ended meanwhile.
+            }
+        }
+        return threads;
     }
 
     /// <summary>Asks for it as a player would. A virtual screen has no window manager, so the window is then hidden
