@@ -10,6 +10,7 @@ verbs.Add(GiveVerb.Devices());
 verbs.Add(ServeVerb.Create());
 verbs.Add(BenchVerb.Create());
 verbs.Add(ShotsVerb.Create());
+verbs.Add(ReadmeVerb.Create());
 verbs.Add(CompareVerb.Create());
 verbs.Add(SoakVerb.Create());
 verbs.Add(PlaytestVerb.Create());

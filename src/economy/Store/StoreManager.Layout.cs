@@ -32,9 +32,9 @@ public sealed partial class StoreManager
             var balance = panel.Add(new Counter(Pictures.Coin, 220).Pin(Anchor.TopLeft, 125, -30));
             var close = panel.Add(Buttons.Round("Close", Accent.Stop, 116).Pin(Anchor.TopRight, -46, -44));
 
-            var coins = PageButton("Coins", new Image(Pictures.Coin).Sized(64));
-            var powerups = PageButton("Powerups", new Image(Pictures.Of(PowerupType.Needle)).Sized(64));
-            var lives = PageButton("Lives", new Image(Pictures.Heart).Sized(64));
+            var coins = PageButton("Coins", Pictures.Coin);
+            var powerups = PageButton("Powerups", Pictures.Of(PowerupType.Needle));
+            var lives = PageButton("Lives", Pictures.Heart);
             var pageButtons = panel.Add(Stack.Row(20, coins, powerups, lives));
             var tabs = StoreTypes.ToDictionary(
                 type => type,
@@ -95,16 +95,30 @@ public sealed partial class StoreManager
         Parts.PageParent.Offset = new(0, (pagesTop + bottom) / 2);
     }
 
-    /// <summary>A page's button: its picture, and its name shrunk where need be to keep clear of the rounded ends.</summary>
-    static Button PageButton(string caption, Image icon)
+    const float PageButtonWidth = 300;
+    const float PageIconSize = 64;
+    const float PageButtonEnds = 26;
+    const float PageButtonGap = 12;
+    static readonly string[] PageNames = ["Coins", "Powerups", "Lives"];
+
+    /// <summary>
+    /// The size of the page buttons' names: the largest at which each keeps clear of its button's rounded ends, so that
+    /// the three read alike.
+    /// </summary>
+    static readonly float PageNameSize = PageNames.Min(name =>
     {
-        const float width = 300;
-        const float ends = 26;
-        const float gap = 12;
-        var name = Labels.Title(caption, 44);
-        var room = width - 2 * ends - gap - icon.Node.Size.X;
-        if (name.Node.Size.X > room)
-            name.Node.Size = name.Node.Size with { X = room };
-        return Buttons.Around(Accent.Blue, width, icon, name).Named(caption);
-    }
+        const float largest = 44;
+        var room = PageButtonWidth - 2 * PageButtonEnds - PageButtonGap - PageIconSize;
+        return Math.Min(largest, largest * room / Labels.Title(name, largest).Node.Size.X);
+    });
+
+    static Button PageButton(string caption, Sprite icon) =>
+        Buttons
+            .Around(
+                Accent.Blue,
+                PageButtonWidth,
+                new Image(icon).Sized(PageIconSize),
+                Labels.Title(caption, PageNameSize)
+            )
+            .Named(caption);
 }

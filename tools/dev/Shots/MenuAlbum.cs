@@ -33,7 +33,17 @@ sealed class MenuAlbum : IAlbum
                     Deck(game);
                 }
             ),
-            new("menu-store", game => Deck(game).Tap("Buy coins").Advance(1.5f)),
+            new(
+                "menu-store",
+                game =>
+                {
+                    // A player who has come to the needle, so that the store offers powerups too.
+                    Deck(game).App.MakeCurrent();
+                    Marivel.Economy.CurrencyManager.IsCurrencyUnlocked = true;
+                    Marivel.Economy.CurrencyManager.SetPowerupUnlocked(Marivel.Board.PowerupType.Needle, true);
+                    game.Tap("Buy coins").Advance(1.5f);
+                }
+            ),
             new(
                 "menu-store-powerups",
                 game =>
@@ -107,6 +117,8 @@ sealed class MenuAlbum : IAlbum
         ];
         foreach (var flag in seen)
             Marivel.Foundation.StorageManager.SetLocalFlag(flag, true);
+        Marivel.Online.PlayerManager.Initialize();
+        Marivel.Online.PlayerManager.CreateGuestProfile();
         return game.Open(MainMenuScript.SceneName).Advance(settle);
     }
 }
