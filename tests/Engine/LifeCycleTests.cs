@@ -100,9 +100,39 @@ public sealed class LifeCycleTests : EngineTest
         Assert.Null(App.Services.Find<Diary>());
     }
 
+    /// <summary>
+    /// Each frame's calls go only to the kinds that answer them, but to every one of those, an answer inherited from a
+    /// kind between it and the component included: in the order the components were made, one switched on late
+    /// among them, and none once destroyed.
+    /// </summary>
+    [Fact]
+    public void A_frames_calls_reach_every_kind_that_answers_them_in_the_order_the_components_were_made()
+    {
+        var first = Stage.Add(new Heir(calls, "first."));
+        var late = Stage.Add(new Heir(calls, "late.") { Enabled = false });
+        Stage.Add(new Heir(calls, "last."));
+        Host.Step();
+        Expect("first.frame last.frame first.layout last.layout");
+
+        late.Enabled = true;
+        first.Node.Destroy();
+        Host.Step();
+        Expect("late.frame last.frame late.layout last.layout");
+    }
+
     void Expect(string expected)
     {
         Assert.Equal(expected, string.Join(' ', calls));
         calls.Clear();
     }
+
+    /// <summary>Answers a frame's calls for the kinds made from it.</summary>
+    abstract class Ancestor(List<string> calls, string name) : Component
+    {
+        protected internal override void OnFrame() => calls.Add(name + "frame");
+
+        protected internal override void OnLayout() => calls.Add(name + "layout");
+    }
+
+    sealed class Heir(List<string> calls, string name) : Ancestor(calls, name);
 }

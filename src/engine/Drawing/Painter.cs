@@ -308,7 +308,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
 
         var components = node.Components;
         for (var index = 0; index < components.Count; index++)
-            if (components[index].IsRunning)
+            if (components[index] is { IsRunning: true, Hooks: var hooks } && (hooks & Hooks.Style) != 0)
                 components[index].OnStyle(this);
 
         if (state.Alpha >= Invisible && (SnapshotOf(node) is not { } snapshot || !Copy(app, node, snapshot)))
@@ -324,7 +324,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         var components = node.Components;
         for (var index = 0; index < components.Count; index++)
         {
-            if (!components[index].IsRunning)
+            if (components[index] is not { IsRunning: true, Hooks: var hooks } || (hooks & Hooks.Draw) == 0)
                 continue;
             changes.Open(components[index]);
             app.Guard((components[index], this), static turn => turn.Item1.OnDraw(turn.Item2));

@@ -73,8 +73,8 @@ public sealed class App : IDisposable
         Input.Dispatch();
 
         for (var step = 0; step < fixedSteps; step++)
-            components.Call(static component => component.OnFixedStep());
-        components.Call(static component => component.OnFrame());
+            components.CallFixedStep();
+        components.CallFrame();
         Routines.Resume(atEndOfFrame: false);
 
         components.StartNew();
@@ -115,6 +115,8 @@ public sealed class App : IDisposable
     }
 
     internal void Enlist(Component component) => components.Add(component);
+
+    internal void NoteDestroyed() => components.NoteDestroyed();
 
     internal void Guard(Action callback) => Guard(callback, static callback => callback());
 

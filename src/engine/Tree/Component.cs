@@ -35,6 +35,9 @@ public abstract class Component : IHasNode
 
     internal bool HasStarted { get; private set; }
 
+    /// <summary>Which calls of every frame its kind answers, as the app learns when it first runs.</summary>
+    internal Hooks Hooks { get; set; } = Hooks.All;
+
     /// <summary>The clock of the running app.</summary>
     protected static GameClock Clock => App.Current.Clock;
 
@@ -142,6 +145,7 @@ public abstract class Component : IHasNode
 
         IsDestroyed = true;
         Refresh();
+        app?.NoteDestroyed();
         app?.Guard(this, static component => component.OnDestroy());
     }
 }

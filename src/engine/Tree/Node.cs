@@ -127,7 +127,7 @@ public sealed partial class Node(string name = "") : IHasNode
     internal void LayOut()
     {
         for (var index = 0; index < components.Count; index++)
-            if (components[index].IsRunning)
+            if (components[index] is { IsRunning: true, Hooks: var hooks } && (hooks & Hooks.Layout) != 0)
                 App!.Guard(components[index], static component => component.OnLayout());
 
         for (var index = 0; index < children.Count; index++)
