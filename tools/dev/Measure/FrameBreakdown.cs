@@ -88,11 +88,10 @@ sealed partial record FrameBreakdown(
         var all = Parts.Sum(part => part.Milliseconds);
         return string.Create(
             invariant,
-            $"""
-                {parts}; {all:0.000} in all, in milliseconds of the frame loop's processor time a frame, at {FramesPerSecond:0.0} frames a second
-                  painted {100
-                * Painted:0.0}% of the window a frame, in {Rectangles:0.0} rectangles; of a core, the frame loop took {Threads.Loop:0.00}%, the sound {Threads.Sound:0.00}%, the rest {Threads.Others:0.00}%
-            """
+            $"{parts}; {all:0.000} in all, in milliseconds of the frame loop's processor time a frame, at "
+                + $"{FramesPerSecond:0.0} frames a second\n      painted {100 * Painted:0.0}% of the window a frame, in "
+                + $"{Rectangles:0.0} rectangles; of a core, the frame loop took {Threads.Loop:0.00}%, the sound "
+                + $"{Threads.Sound:0.00}%, the rest {Threads.Others:0.00}%"
         );
     }
 
