@@ -289,11 +289,14 @@ public sealed class GameBoard
     /// <summary>Rearranges the plain bubbles, without settling. The game is over when even that leaves no move.</summary>
     public PowerupMove ShuffleBoard() => Shuffle.Apply(this);
 
-    /// <summary>A continue: play goes on with exactly this many moves, or, with nothing to tap, from a blocked board.</summary>
+    /// <summary>
+    /// A continue: play goes on with exactly this many moves. A board left with nothing to tap is shuffled for free by
+    /// the level once the offer has gone, as the recorded games have it.
+    /// </summary>
     public void AddMoves(int count)
     {
         MovesLeft = count;
-        CurrentState = PossibleMoveCount > 0 ? LevelState.Active : LevelState.Blocked;
+        CurrentState = LevelState.Active;
     }
 
     public void EndGame() => CurrentState = LevelState.GameOver;

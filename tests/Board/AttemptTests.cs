@@ -24,7 +24,10 @@ public class AttemptTests
         Assert.Equal(state, board.CurrentState);
     }
 
-    /// <summary>Nothing to tap, whether from the start or after a continue, blocks the board, and the rescue ends it.</summary>
+    /// <summary>
+    /// Nothing to tap blocks a board from the start; after a continue the board plays on, and the level shuffles it
+    /// for free. Either way the rescue ends a board that no shuffle can pair.
+    /// </summary>
     [Fact]
     public void A_board_with_nothing_to_tap_is_blocked_and_the_free_shuffle_ends_it()
     {
@@ -36,7 +39,7 @@ public class AttemptTests
         continued.Tap(0, 0);
         Assert.Equal(LevelState.OutOfMoves, continued.CurrentState);
         continued.AddMoves(5);
-        Assert.Equal(LevelState.Blocked, continued.CurrentState);
+        Assert.Equal((LevelState.Active, 0), (continued.CurrentState, continued.PossibleMoveCount));
 
         foreach (var board in new[] { lone, continued })
         {
