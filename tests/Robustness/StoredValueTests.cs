@@ -86,6 +86,12 @@ public sealed class StoredValueTests
         game.WaitFor<MainMenuScript>();
         foreach (var key in refused)
             Assert.Contains(device.Warnings, line => line.Contains($"{key} holds", StringComparison.Ordinal));
+        PlayALevel(game);
+    }
+
+    /// <summary>From the menu, through the level's start dialog when there is one.</summary>
+    static void PlayALevel(Game game)
+    {
         // A value within its bounds may bring a dialog of its own, such as the bonus levels' introduction.
         for (var shown = 0; shown < 5 && game.Find<Widgets.Dialog>() is { } dialog; shown++)
         {
@@ -98,6 +104,36 @@ public sealed class StoredValueTests
             game.Tap("Start");
         game.WaitFor<GameController>();
         game.Advance(3);
+    }
+
+    [Fact]
+    public void Every_value_that_a_first_game_stores_is_declared()
+    {
+        using var device = Saved();
+        using (var game = Game.Launch(device))
+        {
+            game.WaitFor<MainMenuScript>();
+            PlayALevel(game);
+        }
+
+        var declared = GameSetup.SavedKeys.Select(key => key.Name).ToHashSet();
+        using var file = Open(device);
+        using var query = new SqliteCommand("SELECT key FROM preferences", file);
+        using var rows = query.ExecuteReader();
+        var stored = new List<string>();
+        while (rows.Read())
+            stored.Add(rows.GetString(0));
+        var settings = JsonNode.Parse(Select(file, StorageManager.LocalSettingsKey)!)!.AsObject();
+        var flags = settings["flags"]!.AsObject();
+        IEnumerable<string> documents = [StorageManager.LocalSettingsKey, StorageManager.LOCAL_APP_STATE_KEY, "$type"];
+
+        var undeclared = stored
+            .Concat(settings.Select(entry => entry.Key))
+            .Concat(flags.Select(flag => flag.Key))
+            .Except(documents)
+            .Where(key => !declared.Contains(key) && !key.EndsWith(".unreadable", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(undeclared.Count == 0, $"Stored without a declaration: {string.Join(", ", undeclared)}.");
     }
 
     [Theory]
@@ -239,10 +275,7 @@ public sealed class StoredValueTests
     /// <summary>Writes a value into the save of a game that is not running, as another program could.</summary>
     static void Write(Device device, SavedKey key, string? value)
     {
-        using var file = new SqliteConnection(
-            $"Data Source={Path.Combine(device.DataFolder, SqlitePreferenceFile.FileName)};Pooling=False"
-        );
-        file.Open();
+        using var file = Open(device);
         if (key.In == SavedIn.Preferences)
         {
             Execute(
@@ -267,6 +300,15 @@ public sealed class StoredValueTests
             StorageManager.LocalSettingsKey,
             settings.ToJsonString()
         );
+    }
+
+    static SqliteConnection Open(Device device)
+    {
+        var file = new SqliteConnection(
+            $"Data Source={Path.Combine(device.DataFolder, SqlitePreferenceFile.FileName)};Pooling=False"
+        );
+        file.Open();
+        return file;
     }
 
     static string? Select(SqliteConnection file, string key)

@@ -10,6 +10,8 @@ public sealed partial class DailyBonusAlert : Dialog
 {
     public const string FirstPrizeClaimedFlag = "FirstPrizeClaimed";
 
+    public static SavedKey FirstPrizeClaimed { get; } = SavedKey.Flag(FirstPrizeClaimedFlag);
+
     const int UltraRareChance = 10;
 
     readonly Dictionary<string, int> prizesRolled = [];

@@ -8,6 +8,9 @@ public sealed class PracticeStore : IPlatformStore
 {
     const string UnconfirmedKey = "PracticeStore.Unconfirmed";
 
+    /// <summary>The purchases paid for and not yet confirmed, one a line.</summary>
+    public static SavedKey SavedUnconfirmed { get; } = SavedKey.Text(UnconfirmedKey, SavedIn.Preferences);
+
     /// <summary>Over every scene, as a sheet of the system's would be.</summary>
     const int SheetLayer = 100;
 

@@ -11,6 +11,9 @@ public sealed class PurchaseManager : Manager<PurchaseManager>
 {
     public const string PurchaseCompletedNotification = "purchaseCompleted";
 
+    /// <summary>Set by the first purchase: no interstitial advert is shown from then on.</summary>
+    public static SavedKey PaidUser { get; } = SavedKey.Flag(DataKeys.PaidUser);
+
     /// <summary>The developer test store: coins are given at once, without asking the platform store.</summary>
     bool testMode;
 

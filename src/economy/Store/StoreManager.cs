@@ -10,6 +10,8 @@ public sealed partial class StoreManager : Dialog
 {
     public const string PowerupStoreFtueFlag = "powerupStoreFTUE";
 
+    public static SavedKey PowerupStoreFtue { get; } = SavedKey.Flag(PowerupStoreFtueFlag);
+
     /// <summary>The powerups whose packs the store sells, in the order of the tabs.</summary>
     public static readonly IReadOnlyList<PowerupType> StoreTypes =
     [

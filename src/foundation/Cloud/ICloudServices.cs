@@ -16,6 +16,8 @@ public sealed class LocalCloudServices : ICloudServices
 {
     const string PlayerIdKey = "CloudServices.PlayerId";
 
+    public static SavedKey PlayerIdSaved { get; } = SavedKey.Text(PlayerIdKey, SavedIn.Preferences);
+
     public string? PlayerId { get; private set; }
 
     public Task InitializeAsync(string environment)

@@ -25,6 +25,9 @@ public static class ConfigAccessManager
 
     static readonly string[] Keys = ["levelKey", "eventKey", "storeKey", "continueKey"];
 
+    /// <summary>The texts that the remote configuration fetched last.</summary>
+    public static IEnumerable<SavedKey> SavedKeys => Keys.Select(key => SavedKey.Text(key, SavedIn.Preferences));
+
     /// <summary>Raised with the event's records whenever they have been replaced.</summary>
     public static event Action<List<string>>? EventCacheUpdated
     {

@@ -11,6 +11,15 @@ public sealed partial class GameController : Component
 {
     const string LevelTriesKey = "levelTries";
 
+    /// <summary>The attempts at the current level.</summary>
+    public static SavedKey LevelTries { get; } = SavedKey.Integer(LevelTriesKey, 0, int.MaxValue);
+
+    /// <summary>Set once the level that shows a tutorial is won: one for each file of the tutorials.</summary>
+    public static IEnumerable<SavedKey> TutorialFlags =>
+        Directory
+            .EnumerateFiles(Path.Combine(ContentFolder.Root, "Tutorials"), "*.json")
+            .Select(file => SavedKey.Flag(Path.GetFileNameWithoutExtension(file)));
+
     /// <summary>One of each, in the order of the buttons.</summary>
     public static readonly PowerupType[] LevelPowerups =
     [

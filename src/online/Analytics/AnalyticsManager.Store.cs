@@ -12,6 +12,14 @@ public sealed partial class AnalyticsManager
         ("AnalyticsManager.Purchase.3", "Third"),
     ];
 
+    /// <summary>What analytics remembers of the installation.</summary>
+    public static IEnumerable<SavedKey> SavedKeys =>
+        [
+            SavedKey.TimeStamp(FirstLaunchDateKey),
+            SavedKey.Text(PreviousPurchaseKey),
+            .. FirstPurchases.Select(purchase => SavedKey.Text(purchase.Key)),
+        ];
+
     /// <summary>The catalogue ids of the installation's first three purchases, or of as many as were made.</summary>
     internal static IEnumerable<string> RememberedPurchases =>
         FirstPurchases.Select(purchase => StorageManager.LocalValue(purchase.Key)).OfType<string>();

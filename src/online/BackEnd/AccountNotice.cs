@@ -5,6 +5,8 @@ public static class AccountNotice
 {
     const string Key = "PlayFab.AccountNotice";
 
+    public static SavedKey Saved { get; } = SavedKey.Text(Key, SavedIn.Preferences);
+
     /// <summary>A notice came while the game runs.</summary>
     public static event Action? Raised
     {

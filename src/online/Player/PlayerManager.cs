@@ -52,6 +52,9 @@ public sealed partial class PlayerManager : Manager<PlayerManager>
             SavedKey.Text(PlayerNameKey, SavedIn.Preferences),
             SavedKey.Text(PlayerEmailKey, SavedIn.Preferences),
             SavedKey.Text(SignedOutBecauseKey, SavedIn.Preferences),
+            SavedKey.Boolean(AutoLoginKey),
+            AutoLogin.Saved,
+            SavedKey.Text(PurchaseTotal.Key),
         ];
 
     /// <summary>The manager, while its player could still sign in.</summary>

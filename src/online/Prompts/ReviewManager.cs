@@ -15,6 +15,22 @@ public static class ReviewManager
     public const string UpgradeCheckVersion = "ReviewManager.UpgradeCheckVersion";
     public const string NewFeaturesVersion = "ReviewManager.NewFeaturesVersion";
     public const string LaunchAppName = "ReviewManager.LaunchAppName";
+
+    /// <summary>The prompts' counters and the versions they were shown for, as texts.</summary>
+    public static IEnumerable<SavedKey> SavedKeys =>
+        [
+            .. new[]
+            {
+                LatestReviewVersion,
+                ReviewCheckCount,
+                UpgradeCheckCount,
+                UpgradeCheckVersion,
+                NewFeaturesVersion,
+                LaunchAppName,
+            }.Select(key => SavedKey.Text(key)),
+            SavedKey.Flag(InstagramFollowCheck),
+        ];
+
     public const string InitialReviewCount = "2";
     public const string LaterReviewCount = "5";
     public const string ReviewTrigger = "Won 2 Games";

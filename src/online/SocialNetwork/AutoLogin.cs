@@ -6,6 +6,8 @@ static class AutoLogin
     const string AttemptsKey = "AutoLoginAttempts";
     const int MostAttempts = 3;
 
+    public static SavedKey Saved { get; } = SavedKey.Integer(AttemptsKey, 0, int.MaxValue);
+
     public static long Attempts
     {
         get => StorageManager.LocalValue(AttemptsKey) as long? ?? 0;

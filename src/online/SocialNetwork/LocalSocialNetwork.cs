@@ -11,6 +11,8 @@ namespace Marivel.Online;
 public sealed class LocalSocialNetwork : ISocialNetwork
 {
     const string UserNameKey = "SocialNetwork.UserName";
+
+    public static SavedKey SavedUserName { get; } = SavedKey.Text(UserNameKey, SavedIn.Preferences);
     const int IdBytes = 8;
 
     /// <summary>Over every scene, as a sheet of the system's would be.</summary>

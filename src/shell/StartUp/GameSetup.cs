@@ -55,10 +55,15 @@ public static class GameSetup
             }
         );
 
-    /// <summary>Every value the game stores under a key of its own, with its kind and bounds, by the class that owns it.</summary>
+    /// <summary>
+    /// Every value the game stores under a key of its own, with its kind and bounds, by the class that owns it. The two
+    /// documents that hold most of them are checked as they are read.
+    /// </summary>
     public static IEnumerable<SavedKey> SavedKeys =>
         [
             .. StorageManager.SavedKeys,
+            LocalCloudServices.PlayerIdSaved,
+            .. ConfigAccessManager.SavedKeys,
             WorldTimeAPI.Reading,
             .. LevelManager.Declared,
             .. ProgressFlags.SavedKeys,
@@ -67,6 +72,16 @@ public static class GameSetup
             .. StatisticsAccessLayer.SavedKeys,
             .. CurrencyManager.SavedKeys,
             .. EventManager.SavedKeys,
+            DailyBonusAlert.FirstPrizeClaimed,
+            PracticeStore.SavedUnconfirmed,
+            StoreManager.PowerupStoreFtue,
+            PurchaseManager.PaidUser,
+            GameController.LevelTries,
+            .. GameController.TutorialFlags,
+            .. AnalyticsManager.SavedKeys,
+            AccountNotice.Saved,
+            LocalSocialNetwork.SavedUserName,
+            .. ReviewManager.SavedKeys,
             .. PlayerManager.SavedKeys,
             SavedKey.OneOf(WelcomeSceneScript.FirstRunKey, "true", "false"),
             .. MainMenuScript.SavedKeys,
