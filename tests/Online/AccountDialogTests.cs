@@ -101,6 +101,91 @@ public sealed class AccountDialogTests : CloudTest
     }
 
     [Theory]
+    [InlineData("Ann\u202eLee")]
+    [InlineData("Ann\u200b")]
+    [InlineData("Ann\u2028Lee")]
+    [InlineData("Ann\ue000")]
+    public void A_name_holding_a_character_that_cannot_be_shown_is_pointed_out_wherever_a_player_types_one(string name)
+    {
+        const string Refusal = "That name holds a character that cannot be shown.";
+        using var game = Open(Guest());
+
+        game.Tap("Social sign-in").Type(name).Press(Key.Enter);
+        Assert.Contains(Refusal, game.Texts());
+        game.Tap("Cancel").WaitUntilGone<SignInSheet>();
+
+        game.Tap("E-mail").Tap("New account");
+        game.Type(name).Press(Key.Tab).Type(Email).Press(Key.Tab).Type(Password).Press(Key.Tab);
+        game.Type(Password).Tap("Create account");
+        Assert.Contains(Refusal, game.Texts());
+        lock (Cloud.Paths)
+            Assert.DoesNotContain(Api.Register.Path, Cloud.Paths);
+
+        // Only the name is typed again: the e-mail and passwords are still there.
+        game.Tap("Player name").Press(Key.SelectAll).Type("Ann Lee");
+        Assert.DoesNotContain(Refusal, game.Texts());
+        game.Tap("Create account").WaitForText("Your Account");
+        game.WaitUntil(() => DisplayNameOnServer().EndsWith("-Ann L", StringComparison.Ordinal));
+
+        game.Tap("Pencil").Press(Key.SelectAll).Type(name).Press(Key.Enter);
+        Assert.Contains(Refusal, game.Texts());
+        Assert.Equal("Ann Lee", PlayerManager.GetPlayerName());
+        game.Tap("Keep name");
+        Assert.DoesNotContain(Refusal, game.Texts());
+        game.Advance(1);
+        Assert.EndsWith("-Ann L", DisplayNameOnServer(), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Names that no one typed in the dialog, each giving a display name that the account takes: one kept on a device
+    /// from before names were checked, and one taken from an e-mail address, which the device then goes by too.
+    /// </summary>
+    [Theory]
+    [InlineData("Ann\u202e Lee", Email, "-Ann L")]
+    [InlineData("Ann \u200bLee", Email, "-Ann L")]
+    [InlineData("Guest12345", "ann\u202e.lee@example.com", "-ann.lee")]
+    [InlineData("Guest12345", "\u200bann@example.com", "-ann")]
+    public async Task A_display_name_made_from_any_name_is_one_the_account_takes(
+        string localName,
+        string email,
+        string ending
+    )
+    {
+        using (var connection = Connection())
+            Assert.True((await connection.SendAsync(Api.Register, new EmailCredentials(email, Password))).Succeeded);
+        using var game = Guest();
+        PlayerManager.UpdatePlayerName(localName);
+
+        PlayerManager.LoginWithEmail(email, Password);
+
+        game.WaitUntil(() => DisplayNameOnServer(email).Length > 0);
+        Assert.EndsWith(ending, DisplayNameOnServer(email), StringComparison.Ordinal);
+        if (localName.StartsWith(PlayerManager.GuestName, StringComparison.Ordinal))
+            Assert.Equal(ending[1..], PlayerManager.GetPlayerName());
+        Assert.DoesNotContain(
+            Laptop.Log,
+            line =>
+                line.Text.Contains("display name", StringComparison.Ordinal)
+                && line.Level >= Microsoft.Extensions.Logging.LogLevel.Warning
+        );
+    }
+
+    /// <summary>A character of many marks fits a player's name, but not a display name, which leaves it out.</summary>
+    [Fact]
+    public async Task A_name_of_one_long_character_still_gives_a_display_name_the_account_takes()
+    {
+        using (var connection = Connection())
+            Assert.True((await connection.SendAsync(Api.Register, new EmailCredentials(Email, Password))).Succeeded);
+        using var game = Guest();
+        PlayerManager.UpdatePlayerName("Ann" + new string('\u0301', 210) + " Lee");
+
+        PlayerManager.LoginWithEmail(Email, Password);
+
+        game.WaitUntil(() => DisplayNameOnServer().Length > 0);
+        Assert.Matches("^[0-9]+-An$", DisplayNameOnServer());
+    }
+
+    [Theory]
     [InlineData("ann@example.com", true)]
     [InlineData("ann.lee@mail.example.org", true)]
     [InlineData("ann@10.0.255.1", true)]
@@ -183,10 +268,10 @@ public sealed class AccountDialogTests : CloudTest
 
     BackEndConnection Connection() => new(Cloud.Address);
 
-    string DisplayNameOnServer()
+    string DisplayNameOnServer(string email = Email)
     {
         using var connection = Connection();
-        var login = connection.SendAsync(Api.LoginWithEmail, new EmailCredentials(Email, Password)).Result;
+        var login = connection.SendAsync(Api.LoginWithEmail, new EmailCredentials(email, Password)).Result;
         return login.Succeeded
             ? connection.SendAsync(Api.GetProfile, login.Answer.SessionToken).Result.Answer?.DisplayName ?? ""
             : "";

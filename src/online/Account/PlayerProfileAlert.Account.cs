@@ -43,6 +43,8 @@ public sealed partial class PlayerProfileAlert
         var name = Account.AccountNameField.Text.Trim();
         if (!Check(Account.EditNameError, name.Length > 0))
             return;
+        if (!Check(Account.EditNameHiddenError, DisplayNameChange.IsPlayerName(name)))
+            return;
         if (!Check(Account.EditNameBadWordError, CensorManager.VerifyText(name)))
             return;
 
@@ -67,6 +69,7 @@ public sealed partial class PlayerProfileAlert
         Account.NameDisplay.Shown();
         Account.NameEdit.Hidden();
         Account.EditNameError.Hidden();
+        Account.EditNameHiddenError.Hidden();
     }
 
     public void DisconnectSelected()

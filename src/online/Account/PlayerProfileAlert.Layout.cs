@@ -91,6 +91,7 @@ public sealed partial class PlayerProfileAlert
             CancelNameButton = Buttons.Round("Close", Accent.Stop, 104).Named("Keep name"),
             EditNameError = Error("Please type a name."),
             EditNameBadWordError = Error("That name is not allowed here."),
+            EditNameHiddenError = HiddenCharacterError(),
             SignOutButton = Buttons.Text("Sign out", Accent.Blue, HalfButton, glyph: "Exit"),
             DeleteButton = Buttons.Text("Delete", Accent.Stop, HalfButton, glyph: "Trash"),
             SignOutCheck = Stack.Column(Gap),
@@ -114,6 +115,7 @@ public sealed partial class PlayerProfileAlert
         parts.NameEdit.Holding(
             Stack.Row(16, nameField, parts.ConfirmNameButton, parts.CancelNameButton),
             parts.EditNameError,
+            parts.EditNameHiddenError,
             parts.EditNameBadWordError
         );
         parts.Details.Holding(
@@ -198,6 +200,7 @@ public sealed partial class PlayerProfileAlert
             CreatePasswordConfirmField = confirm.Field,
             CreateNameError = Error("Please type a name."),
             CreateNameBadWordError = Error("That name is not allowed here."),
+            CreateNameHiddenError = HiddenCharacterError(),
             CreateEmailError = Error("That is not an e-mail address."),
             CreatePasswordError = Error(PasswordRule),
             CreatePasswordConfirmError = Error("The two passwords are not the same."),
@@ -206,6 +209,7 @@ public sealed partial class PlayerProfileAlert
         parts.Page.Holding(
             name,
             parts.CreateNameError,
+            parts.CreateNameHiddenError,
             parts.CreateNameBadWordError,
             email,
             parts.CreateEmailError,
@@ -245,6 +249,9 @@ public sealed partial class PlayerProfileAlert
     }
 
     const string PasswordRule = "A password has 6 to 20 characters.";
+
+    /// <summary>The error for a name that the account could not be given, wherever a player types one.</summary>
+    internal static Label HiddenCharacterError() => Error("That name holds a character that cannot be shown.");
 
     static Label Error(string text) => Labels.Body(text, 1, size: 36).Colored(Palette.Trouble).Hidden();
 

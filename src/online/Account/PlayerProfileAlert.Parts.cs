@@ -32,6 +32,11 @@ public sealed partial class PlayerProfileAlert
         public required Button CancelNameButton { get; init; }
         public required Label EditNameError { get; init; }
         public required Label EditNameBadWordError { get; init; }
+
+        /// <summary>
+        /// For a name that the account could not be given, such as one holding a character that turns text backwards.
+        /// </summary>
+        public required Label EditNameHiddenError { get; init; }
         public required Button SignOutButton { get; init; }
         public required Button DeleteButton { get; init; }
         public required Stack SignOutCheck { get; init; }
@@ -74,6 +79,7 @@ public sealed partial class PlayerProfileAlert
         public required TextField CreatePasswordConfirmField { get; init; }
         public required Label CreateNameError { get; init; }
         public required Label CreateNameBadWordError { get; init; }
+        public required Label CreateNameHiddenError { get; init; }
         public required Label CreateEmailError { get; init; }
         public required Label CreatePasswordError { get; init; }
         public required Label CreatePasswordConfirmError { get; init; }

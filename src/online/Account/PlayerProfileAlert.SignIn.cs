@@ -64,6 +64,8 @@ public sealed partial class PlayerProfileAlert
 
         if (!Check(page.CreateNameError, name.Length > 0))
             return;
+        if (!Check(page.CreateNameHiddenError, DisplayNameChange.IsPlayerName(name)))
+            return;
         if (!Check(page.CreateNameBadWordError, CensorManager.VerifyText(name)))
             return;
         if (!Check(page.CreateEmailError, EmailPattern.IsEmail(email)))
@@ -99,6 +101,7 @@ public sealed partial class PlayerProfileAlert
     void HideCreateErrors()
     {
         CreateAccount.CreateNameError.Hidden();
+        CreateAccount.CreateNameHiddenError.Hidden();
         CreateAccount.CreateEmailError.Hidden();
         CreateAccount.CreatePasswordError.Hidden();
         CreateAccount.CreatePasswordConfirmError.Hidden();

@@ -10,9 +10,13 @@ sealed class DisplayName(Session session, Component owner)
     // Enough to get past a few players with the same first word; beyond it every try is likely taken too.
     const int MaxAttempts = 10;
 
+    /// <summary>
+    /// The number, the name's first word and the second word's initial. Whatever the name holds, such as a name from an
+    /// e-mail address or a social account, the display name keeps only what shows, so the account can be given it.
+    /// </summary>
     public static string Compose(int number, string playerName)
     {
-        var words = playerName.Split(' ');
+        var words = playerName.Split(' ').Select(VisibleText.Shown).ToArray();
         var initial = words is [_, { Length: > 0 } second, ..] ? " " + StringInfo.GetNextTextElement(second) : "";
         return VisibleText.Cut($"{number}-{words[0]}{initial}", DisplayNameChange.MaxLength);
     }
@@ -67,7 +71,7 @@ sealed class DisplayName(Session session, Component owner)
         }
 
         if (name.Length == 0 || name.StartsWith(PlayerManager.GuestName, StringComparison.Ordinal))
-            PlayerManager.UpdatePlayerName(email.Split('@')[0]);
+            PlayerManager.UpdatePlayerName(VisibleText.Shown(email.Split('@')[0]));
         Populate();
     }
 
@@ -90,8 +94,7 @@ sealed class DisplayName(Session session, Component owner)
     }
 
     // A name too long for the account, such as a long e-mail address's, stays on this device alone.
-    static string? KeptName(string name) =>
-        VisibleText.IsName(name, DisplayNameChange.MaxPlayerNameLength) ? name : null;
+    static string? KeptName(string name) => DisplayNameChange.IsPlayerName(name) ? name : null;
 
     void Answered(Reply<Profile> reply, int attempt)
     {

@@ -20,6 +20,7 @@ public sealed partial class SignInSheet
                 return new SignInSheet
                 {
                     NameField = name,
+                    HiddenCharacterError = dialog.Add(PlayerProfileAlert.HiddenCharacterError()),
                     Cancel = dialog.AddAction(Buttons.Text("Cancel", Accent.Blue, 340)),
                     SignIn = dialog.AddAction(Buttons.Go("Sign in", 340)),
                 };

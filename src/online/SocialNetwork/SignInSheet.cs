@@ -7,6 +7,9 @@ public sealed partial class SignInSheet : Dialog
     public required Button SignIn { get; init; }
     public required Button Cancel { get; init; }
 
+    /// <summary>For a name that the account could not be given, such as one that turns text backwards.</summary>
+    public required Label HiddenCharacterError { get; init; }
+
     /// <summary>Null unless the player signed in.</summary>
     public string? ChosenName { get; private set; }
 
@@ -14,7 +17,11 @@ public sealed partial class SignInSheet : Dialog
 
     protected override void OnCreate()
     {
-        NameField.Changed += _ => SignIn.Interactable = TypedName.Length > 0;
+        NameField.Changed += _ =>
+        {
+            SignIn.Interactable = TypedName.Length > 0;
+            HiddenCharacterError.Hidden();
+        };
         NameField.Submitted += SignInTapped;
         SignIn.Tapped += SignInTapped;
         Cancel.Tapped += CloseButtonTapped;
@@ -27,6 +34,11 @@ public sealed partial class SignInSheet : Dialog
     {
         if (TypedName.Length == 0 || ChosenName is not null)
             return;
+        if (!DisplayNameChange.IsPlayerName(TypedName))
+        {
+            HiddenCharacterError.Shown();
+            return;
+        }
 
         ChosenName = TypedName;
         CloseButtonTapped();

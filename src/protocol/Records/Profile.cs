@@ -13,4 +13,7 @@ public sealed record DisplayNameChange(string DisplayName, string? PlayerName = 
 
     /// <summary>Room for a first name and a surname of a fair length; the display name keeps only an initial.</summary>
     public const int MaxPlayerNameLength = 40;
+
+    /// <summary>Whether the account takes the name as the player's own, and so whether a player may choose it.</summary>
+    public static bool IsPlayerName(string name) => VisibleText.IsName(name, MaxPlayerNameLength);
 }

@@ -48,9 +48,13 @@ static class Players
     public static Profile Rename(Player player, DisplayNameChange change)
     {
         var name = change.DisplayName;
-        CheckName(name, DisplayNameChange.MaxLength, "A display name");
+        CheckName(VisibleText.IsName(name, DisplayNameChange.MaxLength), DisplayNameChange.MaxLength, "A display name");
         if (change.PlayerName is { } playerName)
-            CheckName(playerName, DisplayNameChange.MaxPlayerNameLength, "A player's name");
+            CheckName(
+                DisplayNameChange.IsPlayerName(playerName),
+                DisplayNameChange.MaxPlayerNameLength,
+                "A player's name"
+            );
 
         var holder = Find(player.Db, "SELECT id FROM players WHERE display_name = @value", name);
         if (holder is not null && holder != player)
@@ -62,9 +66,9 @@ static class Players
         return ProfileOf(player);
     }
 
-    static void CheckName(string name, int longest, string what)
+    static void CheckName(bool isName, int longest, string what)
     {
-        if (!VisibleText.IsName(name, longest))
+        if (!isName)
             throw RefusalException.Invalid($"{what} has 1 to {longest} visible characters.");
     }
 

@@ -15,8 +15,16 @@ sealed class AccountAlbum : IAlbum
             new("account-login", game => Open(game).Tap("E-mail").Type("ann@example").Tap("Log in")),
             new("account-create", game => Open(game).Tap("E-mail").Tap("New account").Tap("Create account")),
             new("account-create-opened", game => Open(game).Tap("E-mail").Tap("New account").Type("Ann Diver")),
+            new(
+                "account-create-hidden-character",
+                game => Open(game).Tap("E-mail").Tap("New account").Type("Ann\u202eDiver").Tap("Create account")
+            ),
             new("account-signed-in", game => Open(game, signedIn: true)),
             new("account-rename", game => Open(game, signedIn: true).Tap("Pencil").Type("TurdFish").Press(Key.Enter)),
+            new(
+                "account-rename-hidden-character",
+                game => Open(game, signedIn: true).Tap("Pencil").Type("Ann\u200b").Press(Key.Enter)
+            ),
             new("account-sign-out", game => Open(game, signedIn: true).Tap("Sign out")),
             new(
                 "account-delete-password",

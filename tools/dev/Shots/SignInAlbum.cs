@@ -1,3 +1,4 @@
+using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
@@ -11,6 +12,7 @@ sealed class SignInAlbum : IAlbum
         [
             new("social-sign-in", game => OpenSheet(game)),
             new("social-sign-in-named", game => OpenSheet(game).Type("Ann Lee")),
+            new("social-sign-in-hidden-character", game => OpenSheet(game).Type("Ann\u202eLee").Press(Key.Enter)),
         ];
 
     static Game OpenSheet(Game game)
