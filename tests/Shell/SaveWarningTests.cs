@@ -1,3 +1,4 @@
+using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Shell;
@@ -42,12 +43,43 @@ public sealed class SaveWarningTests : IDisposable
         Assert.Null(SaveWarning.Shown);
     }
 
+    public static TheoryData<string, bool> Screens =>
+        new()
+        {
+            { "menu", true },
+            { "menu", false },
+            { "level", false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Nothing_that_can_be_tapped_lies_under_the_strip(string screen, bool landscape)
+    {
+        using var game = Game.Launch(device, landscape ? HeadlessHost.Landscape : HeadlessHost.Portrait);
+        game.WaitFor<MainMenuScript>();
+        if (screen == "level")
+            game.PlayLevel(LevelManager.GetLevelById(2)!);
+        game.RefuseSaves("the disk is full");
+        game.Advance(1);
+
+        var stripTop = game.App.CoveredFoot;
+        Assert.True(stripTop > 0);
+        var controls = game.FindAll<Control>().Where(control => control.Answers).ToList();
+        Assert.NotEmpty(controls);
+        foreach (var control in controls)
+        {
+            var node = control.Node;
+            var foot = node.ToScreen(-node.Pivot * node.Size).Y;
+            Assert.True(foot >= stripTop - 0.5f, $"{node} reaches down to {foot}, under the strip from {stripTop}");
+        }
+    }
+
     [Fact]
     public void A_damaged_save_is_told_once_at_the_menu()
     {
         using (var first = Game.Launch(device))
             first.WaitFor<MainMenuScript>();
-        File.WriteAllText(Path.Combine(device.DataFolder, Marivel.Engine.SqlitePreferenceFile.FileName), "not a save");
+        File.WriteAllText(Path.Combine(device.DataFolder, SqlitePreferenceFile.FileName), "not a save");
 
         using var game = Game.Launch(device);
         game.WaitFor<DamagedSaveAlert>();

@@ -15,15 +15,21 @@ public sealed class Canvas : Component
     /// </summary>
     public float? Match { get; set; }
 
+    /// <summary>Whether it reaches over <see cref="App.CoveredFoot"/>, as the notice that keeps that room does.</summary>
+    public bool CoversFoot { get; init; }
+
     /// <summary>Takes the screen's size and the settings above into account now, ahead of this frame's layout.</summary>
     public void Refit()
     {
         var app = App.Current;
         var turned = app.IsLandscape ? new(DesignedResolution.Y, DesignedResolution.X) : DesignedResolution;
-        var ratios = app.ScreenSize / (ReferenceResolution ?? turned);
+        var foot = CoversFoot ? 0 : Math.Clamp(app.CoveredFoot, 0, app.ScreenSize.Y / 2);
+        var room = app.ScreenSize - new Vector2(0, foot);
+        var ratios = room / (ReferenceResolution ?? turned);
         var scale = Match is { } match ? float.Lerp(ratios.X, ratios.Y, match) : Math.Min(ratios.X, ratios.Y);
         Node.Scale = new(scale);
-        Node.Size = app.ScreenSize / scale;
+        Node.Size = room / scale;
+        Node.Offset = new(0, foot / 2);
     }
 
     protected override void OnAttach() => Refit();

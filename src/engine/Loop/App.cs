@@ -47,6 +47,13 @@ public sealed class App : IDisposable
     }
 
     public bool IsLandscape => ScreenSize.X > ScreenSize.Y;
+
+    /// <summary>
+    /// Pixels along the foot of the screen that a notice in front of everything keeps for itself. Every other canvas
+    /// ends above them, so that nothing the player needs lies under the notice.
+    /// </summary>
+    public float CoveredFoot { get; set; }
+
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Whether the player has turned to something else: another window has the focus, or none is shown.</summary>

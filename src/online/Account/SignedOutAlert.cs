@@ -15,7 +15,7 @@ public sealed class SignedOutAlert : Dialog
             "Signed out",
             panel =>
             {
-                panel.Add(Labels.Body($"This computer was signed out of {email}, as {why}", lines: 4));
+                panel.Add(Labels.Body($"This computer was signed out of {email}, as {why}", lines: 5));
                 panel.Add(
                     Labels.Body("Your progress is kept for the account. Sign in again to carry on with it.", lines: 3)
                 );

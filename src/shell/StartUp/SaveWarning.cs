@@ -31,7 +31,7 @@ public sealed class SaveWarning : Manager<SaveWarning>
     protected override void OnInstalled()
     {
         Node.Layer = InFrontOfEverything;
-        Node.Attach(new Canvas());
+        Node.Attach(new Canvas { CoversFoot = true });
         strip = Node.Add(new Node("Not saving").With(new Solid(Palette.Trouble)).Pin(Anchor.Bottom, y: Height / 2));
         strip.Add(words.Fill(new(24, 0, 24, 0)));
         words.Wrap = true;
@@ -42,6 +42,7 @@ public sealed class SaveWarning : Manager<SaveWarning>
     {
         var failure = Preferences.Current.Failure;
         strip.Active = failure is not null;
+        App.Current.CoveredFoot = failure is null ? 0 : Height * Node.ScreenScale.Y;
         if (failure is null)
             return;
 
