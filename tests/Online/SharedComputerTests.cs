@@ -1,4 +1,5 @@
 using Marivel.Economy;
+using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
@@ -14,6 +15,7 @@ public sealed class SharedComputerTests : CloudTest
 {
     const string BobEmail = "bob@example.com";
     const string CarlEmail = "carl@example.com";
+    const string SmallPack = "iap.coins.small";
 
     static readonly Holding NewPlayer = new(0, 0, 0, 5, 0, 0);
 
@@ -126,6 +128,43 @@ public sealed class SharedComputerTests : CloudTest
         Assert.Equal(31, LevelManager.CurrentLevelNumber);
     }
 
+    [Fact]
+    public void What_an_account_paid_for_and_was_not_yet_given_waits_for_it_whoever_plays_meanwhile()
+    {
+        Registered(Tablet, "Bob Ray", BobEmail, coins: 200).Dispose();
+        using (var ann = Registered(Laptop, "Ann Lee", Email, coins: 1000))
+        {
+            // Ann pays for a daily chest, and a run stops between her payment for a coin pack and its grant.
+            SpendCurrency(200, publishNow: true);
+            OwedChest.Owe(ChestPayment.Coins);
+            Preferences.Current.SetString(PracticeStore.SavedUnconfirmed.Name, $"{SmallPack}\t{Holdings.Holder}");
+            ann.Step(5);
+            PlayerManager.Logout();
+            ann.Step(5);
+        }
+
+        // The pack is handed over again at the next start, when the guest plays: neither it nor the chest is theirs.
+        using var laptop = Cloud.Boot(Laptop);
+        laptop.Step(5);
+        Assert.False(Preferences.Current.HasKey(PracticeStore.SavedUnconfirmed.Name));
+        Assert.Equal((NewPlayer, null, false), (Holding.Of(laptop), OwedChest.PaidWith, PaidMark));
+
+        PlayerManager.LoginWithEmail(BobEmail, Password);
+        Cloud.Synchronized(laptop);
+        Assert.Equal((200L, null, false), (CurrentBalance, OwedChest.PaidWith, PaidMark));
+
+        PlayerManager.Logout();
+        PlayerManager.LoginWithEmail(Email, Password);
+        Cloud.Synchronized(laptop);
+        var paid = 800 + CoinQuantityForIAP(SmallPack);
+        Assert.Equal((paid, ChestPayment.Coins, true), (CurrentBalance, OwedChest.PaidWith, PaidMark));
+        using var tablet = Cloud.Boot(Tablet);
+        PlayerManager.Logout();
+        PlayerManager.LoginWithEmail(Email, Password);
+        Cloud.Synchronized(tablet);
+        Assert.Equal(paid, CurrentBalance);
+    }
+
     /// <summary>A guest who played a little, with these coins, registers an account of their own.</summary>
     Game Registered(Device device, string name, string email, int coins)
     {
@@ -142,6 +181,8 @@ public sealed class SharedComputerTests : CloudTest
     }
 
     Game Restart(Device device) => Cloud.Synchronized(Cloud.Boot(device));
+
+    static bool PaidMark => StorageManager.LocalFlag(DataKeys.PaidUser);
 
     sealed record Holding(long Coins, long Stars, long Needles, long Lives, int Level, int EventBubbles)
     {

@@ -153,6 +153,31 @@ public sealed class TwoDeviceTests : CloudTest
     }
 
     [Fact]
+    public void A_back_end_that_refuses_every_upload_as_too_many_is_asked_twice_and_the_player_is_told()
+    {
+        PlayAsGuestAndRegister().Dispose();
+        Cloud.Refusals[Api.UpdatePlayerItems.Path] = new(ErrorCode.Overflow, "The account cannot hold that many.");
+        using (var first = Restart(Laptop))
+        {
+            Cloud.Paths.Clear();
+            AddCurrency(30, publishNow: true);
+            first.Step(40);
+            AddPowerups(Cross, 1, publishNow: true);
+            first.Step(40);
+
+            Assert.Equal(2, Cloud.Paths.Count(path => path == Api.UpdatePlayerItems.Path));
+            Assert.Equal((150, 1), (CurrentBalance, GetPowerupBalance(Cross)));
+            Assert.Contains(AmountSync.HeldBack, AccountNotice.Waiting);
+        }
+
+        // Kept on the device, what was refused reaches the account once the back end takes it.
+        Cloud.Refusals.Clear();
+        using (Restart(Laptop)) { }
+        using var second = SignIn(Tablet);
+        Assert.Equal((150, 1), (CurrentBalance, GetPowerupBalance(Cross)));
+    }
+
+    [Fact]
     public async Task Negative_amounts_from_the_back_end_leave_no_balance_below_nothing()
     {
         PlayAsGuestAndRegister().Dispose();

@@ -288,8 +288,8 @@ public static class CurrencyManager
 
     /// <summary>
     /// Where what the player holds is saved: the balances, lives and their periods, double coins, the free periods of
-    /// powerups, the unlocks and the choice before a level. The daily chest, the weekly event and the special offer
-    /// are the device's.
+    /// powerups, the unlocks and the choice before a level, and a daily chest paid for and not yet opened. The wait for
+    /// the free chest, the weekly event and the special offer are the device's.
     /// </summary>
     internal static IEnumerable<string> HeldKeys =>
         [
@@ -298,6 +298,7 @@ public static class CurrencyManager
             .. Lives.SavedKeys,
             DoubleCoinsEndKey,
             CurrencyUnlockedKey,
+            OwedChest.Key,
             .. Powerups.SelectMany<PowerupType, string>(type =>
                 [Balance.Of(type).Key, UnlockedKey(type), SelectedKey(type), FreePowerups.ExpirationKey(type)]
             ),

@@ -49,7 +49,8 @@ public interface IStoreListener
     void OnInitializeFailed(InitializationFailureReason reason, string? message);
 
     /// <summary>A purchase is paid for, now or in an earlier run. It stays with the store unless this completes it.</summary>
-    PurchaseProcessingResult ProcessPurchase(string productId);
+    /// <param name="payer">The player it was bought for, as the game named them; null when the store cannot say.</param>
+    PurchaseProcessingResult ProcessPurchase(string productId, string? payer);
 
     void OnPurchaseFailed(string productId, string storeSpecificId, PurchaseFailureReason reason);
 }
@@ -63,8 +64,9 @@ public interface IPlatformStore
     /// <summary>Whether a product is known to the store and may be bought.</summary>
     bool IsAvailable(string productId);
 
-    /// <summary>Asks the player to pay. The answer comes through the listener.</summary>
-    void InitiatePurchase(string productId);
+    /// <summary>Asks the player to pay, for the player named. The answer comes through the listener.</summary>
+    /// <param name="payer">Whom the game buys it for; the store keeps it with the purchase and hands it back with it.</param>
+    void InitiatePurchase(string productId, string payer);
 
     /// <summary>Asks the store to hand over again what was bought before; only some stores can.</summary>
     void RestoreTransactions(Action<bool> done);

@@ -7,8 +7,9 @@ namespace Marivel.Economy;
 public sealed class PracticeStore : IPlatformStore
 {
     const string UnconfirmedKey = "PracticeStore.Unconfirmed";
+    const char PayerMark = '\t';
 
-    /// <summary>The purchases paid for and not yet confirmed, one a line.</summary>
+    /// <summary>The purchases paid for and not yet confirmed, one a line: the product, and after a tab whom it is for.</summary>
     public static SavedKey SavedUnconfirmed { get; } = SavedKey.Text(UnconfirmedKey, SavedIn.Preferences);
 
     /// <summary>Over every scene, as a sheet of the system's would be.</summary>
@@ -34,7 +35,7 @@ public sealed class PracticeStore : IPlatformStore
 
     public bool IsAvailable(string productId) => known.ContainsKey(productId);
 
-    public void InitiatePurchase(string productId)
+    public void InitiatePurchase(string productId, string payer)
     {
         if (asking)
         {
@@ -54,7 +55,7 @@ public sealed class PracticeStore : IPlatformStore
             {
                 screen.Destroy();
                 asking = false;
-                Answer(productId, sheet.Choice);
+                Answer(productId, payer, sheet.Choice);
             }
         );
     }
@@ -64,15 +65,16 @@ public sealed class PracticeStore : IPlatformStore
     /// <summary>The store's own price text, which the game shows in place of its list price.</summary>
     static string PriceOf(ProductDefinition product) => $"${product.ListPrice}";
 
-    void Answer(string productId, PracticeChoice choice)
+    void Answer(string productId, string payer, PracticeChoice choice)
     {
         switch (choice)
         {
             case PracticeChoice.Buy:
                 // Written in this frame; granted, and forgotten, in the next. A game that stops in between is handed
                 // the purchase again when it starts.
-                Keep([.. Unconfirmed, productId]);
-                App.Current.AfterSave(() => Deliver(productId));
+                var purchase = $"{productId}{PayerMark}{payer}";
+                Keep([.. Unconfirmed, purchase]);
+                App.Current.AfterSave(() => Deliver(purchase));
                 break;
             case PracticeChoice.Decline:
                 listener?.OnPurchaseFailed(productId, productId, PurchaseFailureReason.PaymentDeclined);
@@ -85,18 +87,24 @@ public sealed class PracticeStore : IPlatformStore
 
     void DeliverUnconfirmed()
     {
-        foreach (var productId in Unconfirmed)
-            Deliver(productId);
+        foreach (var purchase in Unconfirmed)
+            Deliver(purchase);
     }
 
-    /// <summary>The grant and the forgetting are written together, so a purchase is granted once in all.</summary>
-    void Deliver(string productId)
+    /// <summary>
+    /// The grant and the forgetting are written together, so a purchase is granted once in all. A purchase kept by
+    /// an earlier version says nothing of whom it was for.
+    /// </summary>
+    void Deliver(string purchase)
     {
-        if (listener?.ProcessPurchase(productId) != PurchaseProcessingResult.Complete)
+        var (productId, payer) = purchase.IndexOf(PayerMark) is var mark and >= 0
+            ? (purchase[..mark], purchase[(mark + 1)..])
+            : (purchase, null);
+        if (listener?.ProcessPurchase(productId, payer) != PurchaseProcessingResult.Complete)
             return;
 
         var unconfirmed = Unconfirmed;
-        unconfirmed.Remove(productId);
+        unconfirmed.Remove(purchase);
         Keep(unconfirmed);
     }
 

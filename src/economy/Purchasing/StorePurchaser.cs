@@ -36,6 +36,8 @@ public sealed partial class StorePurchaser(IPlatformStore store, ISamsungPurchas
 
     protected override bool TakesOver => true;
 
+    protected override void OnInstalled() => Holdings.Giving(PurchaseGift, GivePurchase);
+
     bool IsSamsungBuild => samsungKit is not null;
     static CompletionListeners Listeners => App.Current.Services.State<CompletionListeners>();
 
@@ -87,7 +89,7 @@ public sealed partial class StorePurchaser(IPlatformStore store, ISamsungPurchas
         if (IsSamsungBuild)
             BuySamsung(productId);
         else if (store.IsAvailable(productId))
-            store.InitiatePurchase(productId);
+            store.InitiatePurchase(productId, Holdings.Holder);
         else
         {
             Log.Info(
@@ -130,14 +132,34 @@ public sealed partial class StorePurchaser(IPlatformStore store, ISamsungPurchas
             Log.Info($"StorePurchaser, more details: {message}");
     }
 
-    public PurchaseProcessingResult ProcessPurchase(string productId)
+    /// <summary>
+    /// Grants a purchase to whoever paid for it: at once while they play on the device, or else when they next do, so
+    /// that a purchase handed over after a restart never goes to someone who has taken the device since.
+    /// </summary>
+    public PurchaseProcessingResult ProcessPurchase(string productId, string? payer)
     {
         if (products.Find(product => product.Id == productId) is not { } purchase)
             return PurchaseProcessingResult.Pending;
 
-        Complete(purchase);
+        Holdings.Give(payer ?? Holdings.Holder, PurchaseGift, productId, 1);
         Answer(null, purchase);
         return PurchaseProcessingResult.Complete;
+    }
+
+    /// <summary>What a purchase is set aside as for a player who paid and is not on the device.</summary>
+    const string PurchaseGift = "Purchase";
+
+    /// <summary>Grants a purchase, as many times as it was bought, to the player on the device.</summary>
+    static void GivePurchase(string productId, int count)
+    {
+        if (GetIAP(productId) is not { } purchase)
+        {
+            Log.Warning($"A purchase of {productId}, which the catalogue no longer has, is dropped.");
+            return;
+        }
+
+        for (var bought = 0; bought < count; bought++)
+            Complete(purchase);
     }
 
     public void OnPurchaseFailed(string productId, string storeSpecificId, PurchaseFailureReason reason)

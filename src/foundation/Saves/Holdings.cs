@@ -1,3 +1,4 @@
+using Amounts = System.Collections.Generic.Dictionary<string, int>;
 using Map = System.Collections.Generic.Dictionary<string, object>;
 
 namespace Marivel.Foundation;
@@ -13,7 +14,45 @@ public static class Holdings
     /// <summary>Whom the guest's holdings are set aside for.</summary>
     public const string Guest = "Guest";
 
+    /// <summary>Where the device keeps whom it is served to; nobody while the guest plays.</summary>
+    public const string HolderKey = "PlayerId";
+
+    /// <summary>What is set aside for a player, beside their parts, that was given to them while someone else played.</summary>
+    const string OwedMember = "Owed";
+
     static List<IHeld> Parts => App.Current.Services.State<List<IHeld>>();
+
+    static Dictionary<string, Action<string, int>> Givers =>
+        App.Current.Services.State<Dictionary<string, Action<string, int>>>();
+
+    /// <summary>Who plays on the device now: the account it is served to, or the guest.</summary>
+    public static string Holder => StorageManager.PlayfabObject.GetValueOrDefault(HolderKey) as string ?? Guest;
+
+    /// <summary>Says how something of a kind is given to the player on the device: its detail, and how many.</summary>
+    public static void Giving(string kind, Action<string, int> give) => Givers[kind] = give;
+
+    /// <summary>
+    /// Gives a player what is theirs, such as a purchase they paid for or an award they collected: at once while they
+    /// play on the device, or else set aside for them, and given when they next take it up.
+    /// </summary>
+    public static void Give(string player, string kind, string detail, int amount)
+    {
+        if (player == Holder)
+        {
+            GiveNow($"{kind}/{detail}", amount);
+            return;
+        }
+
+        var stash = StorageManager.HoldingsObject;
+        if (stash.GetValueOrDefault(player) is not Map held)
+            stash[player] = held = [];
+        var owed = held.GetValueOrDefault(OwedMember) as Amounts ?? [];
+        var key = $"{kind}/{detail}";
+        owed[key] = int.CreateSaturating((long)owed.GetValueOrDefault(key) + amount);
+        held[OwedMember] = owed;
+        StorageManager.AppStateUpdated();
+        Log.Info($"{amount} of {key} is set aside for {player}, who is not on the device.");
+    }
 
     /// <summary>Adds a part of what a player holds, in place of one of the same name; each is set aside under it.</summary>
     public static void Declare(IHeld part)
@@ -35,6 +74,22 @@ public static class Holdings
         );
         foreach (var part in Parts)
             part.TakeUp(held?.GetValueOrDefault(part.Name) as Map);
+        GiveOwed(held);
+    }
+
+    static void GiveOwed(Map? held)
+    {
+        foreach (var (key, amount) in held?.GetValueOrDefault(OwedMember) as Amounts ?? [])
+            GiveNow(key, amount);
+    }
+
+    static void GiveNow(string key, int amount)
+    {
+        var (kind, detail) = key.IndexOf('/') is var slash and >= 0 ? (key[..slash], key[(slash + 1)..]) : (key, "");
+        if (Givers.TryGetValue(kind, out var give))
+            give(detail, amount);
+        else
+            Log.Warning($"Nothing in this game gives {amount} of {key}, which is dropped.");
     }
 }
 

@@ -7,6 +7,13 @@ sealed class AccountData(Session session, ActionQueue queue, AccountSync sync, W
 {
     const string DataFailure = "Got error getting read-only user data:";
 
+    /// <summary>What a coin award collected for an account is given as, to it on the device or set aside for it.</summary>
+    public const string CoinAwardGift = "CoinAward";
+
+    /// <summary>Coins of an award collected for the player who now plays on the device.</summary>
+    public static void GiveAward(string detail, int coins) =>
+        ILedger.Current?.AddCurrency(coins, publishNow: true, LedgerReason.CoinAward);
+
     static readonly TimeSpan CheckInterval = TimeSpan.FromMinutes(5);
 
     DateTimeOffset nextCheck;
@@ -105,13 +112,12 @@ sealed class AccountData(Session session, ActionQueue queue, AccountSync sync, W
             return;
         }
 
+        // The award is the account's, even if someone else plays by the time its removal is answered.
+        var collector = Holdings.Holder;
         session.SendRegardless(
             Api.RemoveUserData,
             new([DataKeys.CoinsAward]),
-            Replies.OrLog<Nothing>(
-                _ => ILedger.Current?.AddCurrency(coins, publishNow: true, LedgerReason.CoinAward),
-                DataFailure
-            )
+            Replies.OrLog<Nothing>(_ => Holdings.Give(collector, CoinAwardGift, "", coins), DataFailure)
         );
     }
 

@@ -137,6 +137,7 @@ public sealed partial class PlayFabManager : Manager<PlayFabManager>
     {
         weekly.LoadPackagedPrizeTable();
         Holdings.Declare(sync);
+        Holdings.Giving(AccountData.CoinAwardGift, AccountData.GiveAward);
     }
 
     void Dispatch(Action action)

@@ -11,7 +11,7 @@ namespace Marivel.Online;
 /// </summary>
 sealed class AccountSync : IHeld
 {
-    const string PlayerKey = "PlayerId";
+    const string PlayerKey = Holdings.HolderKey;
     const string CurrenciesMember = "Currencies";
     const string StatisticsMember = "Statistics";
     const string PaidMember = "Paid";
@@ -44,12 +44,12 @@ sealed class AccountSync : IHeld
         if (served == playerId)
             return;
 
-        if (served is not null || StatisticsAccessLayer.HasSynchronized || ILedger.Current is { HasSynchronized: true })
-            Holdings.Change(leaving: served ?? Holdings.Guest, coming: playerId);
-        Statistics.Pending.ForgetVersion();
-        Inventory.Pending.ForgetVersion();
         StorageManager.PlayfabObject[PlayerKey] = playerId;
         StorageManager.AppStateUpdated();
+        Statistics.Pending.ForgetVersion();
+        Inventory.Pending.ForgetVersion();
+        if (served is not null || StatisticsAccessLayer.HasSynchronized || ILedger.Current is { HasSynchronized: true })
+            Holdings.Change(leaving: served ?? Holdings.Guest, coming: playerId);
     }
 
     /// <summary>The account has signed out: what it holds is set aside for it, and the guest takes up their own.</summary>

@@ -5,6 +5,18 @@ namespace Marivel.Online;
 /// <summary>Keeps one kind of amounts in step with the account: uploads their changes, and fetches their totals.</summary>
 abstract class AmountSync(AccountSync account, PendingAmounts pending, QueuedAction update, QueuedAction retrieve)
 {
+    /// <summary>Said once the back end has refused the same amounts as too many twice, though its totals had room.</summary>
+    public const string HeldBack =
+        "Your account would not take what this device has for it. It is kept here, and offered again when the game starts next.";
+
+    /// <summary>
+    /// Set by a second refusal for overflow in a row: a back end that refuses what its own totals have room for would
+    /// otherwise be fetched from and uploaded to at every answer. The amounts wait until the game starts again.
+    /// </summary>
+    bool heldBack;
+
+    bool overflowed;
+
     public PendingAmounts Pending => pending;
 
     protected ActionQueue Queue => account.Queue;
@@ -42,6 +54,7 @@ abstract class AmountSync(AccountSync account, PendingAmounts pending, QueuedAct
         {
             if (reply.Succeeded)
             {
+                overflowed = false;
                 pending.ConfirmUpload(versionOf(reply.Answer));
                 QueueRetrieveIfBehind(pending.Version);
                 then?.Invoke();
@@ -54,9 +67,21 @@ abstract class AmountSync(AccountSync account, PendingAmounts pending, QueuedAct
             if (reply.Error.Error is ErrorCode.InvalidRequest or ErrorCode.RequestTooLarge or ErrorCode.Overflow)
                 pending.TakeBackUpload();
 
-            // The account's totals show what it can still hold, and the merge keeps the amounts to that.
-            if (reply.Error.Error == ErrorCode.Overflow)
+            if (reply.Error.Error != ErrorCode.Overflow)
+                return;
+
+            // The account's totals show what it can still hold, and the merge keeps the amounts to that. Refused again
+            // after that, the amounts cannot be right for the account, whatever its totals say.
+            if (overflowed)
+            {
+                heldBack = true;
+                AccountNotice.Tell(HeldBack);
+            }
+            else
+            {
+                overflowed = true;
                 Queue.QueueAction(retrieve);
+            }
         };
 
     void UploadWaiting()
@@ -67,7 +92,7 @@ abstract class AmountSync(AccountSync account, PendingAmounts pending, QueuedAct
             // Uploaded now, what was played as a guest would be added to the account instead of compared with it.
             Fetch();
         }
-        else if (pending.Waiting.Count == 0)
+        else if (pending.Waiting.Count == 0 || heldBack)
             Queue.LaunchNextAction();
         else
         {
