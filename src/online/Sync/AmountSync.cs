@@ -10,12 +10,14 @@ abstract class AmountSync(AccountSync account, PendingAmounts pending, QueuedAct
         "Your account would not take what this device has for it. It is kept here, and offered again when the game starts next.";
 
     /// <summary>
-    /// Set by a second refusal for overflow in a row: a back end that refuses what its own totals have room for would
-    /// otherwise be fetched from and uploaded to at every answer. The amounts wait until the game starts again.
+    /// Set by a refusal for overflow that comes after the account's totals were fetched for an earlier one: a back end
+    /// that refuses what its own totals have room for would otherwise be fetched from and uploaded to at every answer.
+    /// The amounts wait until the game starts again.
     /// </summary>
     bool heldBack;
 
-    bool overflowed;
+    /// <summary>Since the last upload that went through: refused for overflow, and whether the totals came since.</summary>
+    (bool Refused, bool Fetched) overflow;
 
     public PendingAmounts Pending => pending;
 
@@ -54,7 +56,7 @@ abstract class AmountSync(AccountSync account, PendingAmounts pending, QueuedAct
         {
             if (reply.Succeeded)
             {
-                overflowed = false;
+                overflow = default;
                 pending.ConfirmUpload(versionOf(reply.Answer));
                 QueueRetrieveIfBehind(pending.Version);
                 then?.Invoke();
@@ -72,17 +74,25 @@ abstract class AmountSync(AccountSync account, PendingAmounts pending, QueuedAct
 
             // The account's totals show what it can still hold, and the merge keeps the amounts to that. Refused again
             // after that, the amounts cannot be right for the account, whatever its totals say.
-            if (overflowed)
+            if (overflow is (Refused: true, Fetched: true))
             {
                 heldBack = true;
                 AccountNotice.Tell(HeldBack);
             }
-            else
+            else if (!overflow.Refused)
             {
-                overflowed = true;
+                overflow = (Refused: true, Fetched: false);
                 Queue.QueueAction(retrieve);
             }
         };
+
+    /// <summary>The account's totals have come: the device has reached the version they are at.</summary>
+    protected void Fetched()
+    {
+        pending.MarkFetched();
+        if (overflow.Refused)
+            overflow.Fetched = true;
+    }
 
     void UploadWaiting()
     {

@@ -32,7 +32,7 @@ sealed class InventorySync(AccountSync account, Session session)
     /// </summary>
     public void Merge(IReadOnlyDictionary<string, int> fetched)
     {
-        Pending.MarkFetched();
+        Fetched();
         var balances = fetched.ToDictionary(balance => balance.Key, balance => Math.Max(0, balance.Value));
         if (!AwaitsMigration)
             foreach (var (code, amount) in Pending.Waiting.ToList())

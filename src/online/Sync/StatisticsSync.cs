@@ -56,7 +56,7 @@ sealed class StatisticsSync(AccountSync account, Session session)
     void Merge(PlayerStatistics fetched)
     {
         Log.Info("Got stats results");
-        Pending.MarkFetched();
+        Fetched();
         if (AwaitsMigration)
             Migrate(fetched.Statistics);
         else
