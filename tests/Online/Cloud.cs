@@ -48,6 +48,12 @@ sealed class Cloud : IAsyncDisposable
     /// <summary>Answers that the network puts in place of the server's, by the call's path: the worst a back end could say.</summary>
     public Dictionary<string, string> ReplacedAnswers { get; } = [];
 
+    /// <summary>
+    /// Calls whose answers the network holds back, by path, until the test lets them through; a game that is to go on
+    /// meanwhile must not wait for its answers.
+    /// </summary>
+    public Dictionary<string, TaskCompletionSource> HeldAnswers { get; } = [];
+
     /// <summary>Every session token that a game has sent.</summary>
     public HashSet<string> SessionTokens { get; } = [];
 
@@ -165,6 +171,8 @@ sealed class Cloud : IAsyncDisposable
             }
 
             var response = await base.SendAsync(request, cancellationToken);
+            if (cloud.HeldAnswers.GetValueOrDefault(request.RequestUri!.AbsolutePath) is { } held)
+                await held.Task.WaitAsync(cancellationToken);
             if (cloud.ReplacedAnswers.TryGetValue(request.RequestUri!.AbsolutePath, out var replaced))
                 response.Content = new StringContent(replaced, System.Text.Encoding.UTF8, "application/json");
             if (!cloud.DropsAnswers || !request.RequestUri!.AbsolutePath.Contains("/updatePlayer"))

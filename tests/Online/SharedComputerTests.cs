@@ -1,9 +1,11 @@
+using System.Diagnostics;
 using Marivel.Economy;
 using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
 using Marivel.Protocol;
+using Marivel.Server;
 using Marivel.Tests.Gameplay;
 using static Marivel.Board.PowerupType;
 using static Marivel.Economy.CurrencyManager;
@@ -165,6 +167,39 @@ public sealed class SharedComputerTests : CloudTest
         Assert.Equal(paid, CurrentBalance);
     }
 
+    [Fact]
+    public async Task An_award_collected_as_its_account_signs_out_is_the_account_s()
+    {
+        Registered(Laptop, "Ann Lee", Email, coins: 1000).Dispose();
+        await new HostDesk(Cloud.DataFolder).AwardCoinsAsync(Email, 150);
+        var removal = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Cloud.HeldAnswers[Api.RemoveUserData.Path] = removal;
+
+        // Ann signs out while the server's answer to her collecting the award is on its way.
+        using var laptop = Cloud.Boot(Laptop);
+        laptop.WaitsForAnswers = false;
+        for (var waited = Stopwatch.StartNew(); !Sent(Api.RemoveUserData.Path); Thread.Sleep(5))
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "The award was never collected.");
+            laptop.Step();
+        }
+        PlayerManager.Logout();
+        laptop.Step(2);
+        removal.SetResult();
+        laptop.WaitsForAnswers = true;
+        laptop.Step(5);
+        Assert.Equal(NewPlayer, Holding.Of(laptop));
+
+        PlayerManager.LoginWithEmail(Email, Password);
+        Cloud.Synchronized(laptop);
+        Assert.Equal(1150, CurrentBalance);
+        using var tablet = Cloud.Boot(Tablet);
+        PlayerManager.CreateGuestProfile();
+        PlayerManager.LoginWithEmail(Email, Password);
+        Cloud.Synchronized(tablet);
+        Assert.Equal(1150, CurrentBalance);
+    }
+
     /// <summary>A guest who played a little, with these coins, registers an account of their own.</summary>
     Game Registered(Device device, string name, string email, int coins)
     {
@@ -181,6 +216,12 @@ public sealed class SharedComputerTests : CloudTest
     }
 
     Game Restart(Device device) => Cloud.Synchronized(Cloud.Boot(device));
+
+    bool Sent(string path)
+    {
+        lock (Cloud.Paths)
+            return Cloud.Paths.Contains(path);
+    }
 
     static bool PaidMark => StorageManager.LocalFlag(DataKeys.PaidUser);
 
