@@ -165,20 +165,46 @@ sealed class DesktopRun : IDisposable
         );
     }
 
-    /// <summary>
-    /// Waits for the window of a notice with this heading, moves it to the screen's corner, and answers it. Closing it
-    /// is up to the caller, with <see cref="Press"/>, since the notice is what has the keyboard.
-    /// </summary>
+    /// <summary>Waits for the window of a notice with this heading to show, and answers it.</summary>
     public string Notice(string heading)
     {
         string? notice = null;
         WaitUntil(() => (notice = FindWindow($"^{heading}$")) is not null, $"the notice \"{heading}\"");
-        screen!.Do("windowmove", notice!, 0, 0, "windowfocus", "--sync", notice!);
         return notice!;
     }
 
+    /// <summary>
+    /// Moves the window of the notice with this heading to the screen's corner, and answers whether there was one.
+    /// It is looked up each time, since the window system may still be placing it, or SDL making it again.
+    /// </summary>
+    public bool MoveNotice(string heading)
+    {
+        if (FindWindow($"^{heading}$") is not { } notice)
+            return false;
+        screen!.Do("windowmove", notice, 0, 0);
+        return true;
+    }
+
+    /// <summary>
+    /// Presses Return in the notice with this heading until the game has ended, and answers its exit code: a window
+    /// takes the keyboard only once the window system has shown it.
+    /// </summary>
+    public int CloseNotice(string heading)
+    {
+        for (var waiting = Stopwatch.StartNew(); ; )
+        {
+            if (FindWindow($"^{heading}$") is { } notice)
+                screen!.Do("windowfocus", notice, "key", "Return");
+            if (process.WaitForExit(TimeSpan.FromMilliseconds(250)))
+                return WaitForExit();
+            Assert.True(waiting.Elapsed < Patience, "The notice did not close.");
+        }
+    }
+
+    /// <summary>The first visible window of this process with a title that matches, or null.</summary>
     string? FindWindow(string name = "^Marivel$") =>
-        screen!.Do("search", "--all", "--onlyvisible", "--pid", process.Id, "--name", name) is { Length: > 0 } id
+        screen!.Do("search", "--all", "--onlyvisible", "--pid", process.Id, "--name", name).Split('\n')[0]
+            is { Length: > 0 } id
             ? id
             : null;
 }

@@ -83,10 +83,16 @@ public sealed class PackageTests : IDisposable
         string Notice() => screen.Do("search", "--onlyvisible", "--name", $"^{StartUpNotice.RefusalHeading}$");
         for (var waiting = Stopwatch.StartNew(); Notice().Length == 0; Thread.Sleep(100))
             Assert.True(waiting.Elapsed < TimeSpan.FromMinutes(1) && !refused.HasExited, "No notice showed.");
-        var notice = Notice().Split('\n')[0];
-        screen.Do("windowmove", notice, 0, 0);
-        Thread.Sleep(500);
-        Assert.Equal(0xFFF6E0, screen.ColorAt(30, 100));
+        // Looked up and moved to the corner until its panel is there: Wine may still be placing it.
+        string notice;
+        for (var waiting = Stopwatch.StartNew(); ; Thread.Sleep(100))
+        {
+            notice = Notice().Split('\n')[0];
+            screen.Do("windowmove", notice, 0, 0);
+            if (screen.ColorAt(30, 100) == 0xFFF6E0)
+                break;
+            Assert.True(waiting.Elapsed < TimeSpan.FromMinutes(1), "The notice showed no panel.");
+        }
         screen.Do("mousemove", "--window", notice, 30, 100, "click", 1, "key", "Return");
         Assert.True(refused.WaitForExit(TimeSpan.FromMinutes(1)), "The notice did not close.");
         Assert.Equal(1, refused.ExitCode);

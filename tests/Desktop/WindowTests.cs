@@ -186,15 +186,19 @@ public sealed class WindowTests : IDisposable
     /// </summary>
     void AssertRefused(DesktopRun game, string why, bool display = true, string? signal = null)
     {
+        int ended;
         if (display)
         {
-            game.Notice(StartUpNotice.RefusalHeading);
-            game.WaitUntil(() => screen.ColorAt(30, 100) == Panel, "the notice's panel");
+            game.WaitUntil(
+                () => game.MoveNotice(StartUpNotice.RefusalHeading) && screen.ColorAt(30, 100) == Panel,
+                "the notice's panel"
+            );
             Assert.False(game.HasEnded, "The game ended before the player closed its notice.");
-            if (signal is null)
-                game.Press("Return");
+            ended = signal is null ? game.CloseNotice(StartUpNotice.RefusalHeading) : game.End(signal);
         }
-        Assert.Equal(1, signal is null ? game.WaitForExit() : game.End(signal));
+        else
+            ended = game.WaitForExit();
+        Assert.Equal(1, ended);
         Assert.Contains(why, Assert.Single(game.Errors.TrimEnd().Split('\n')));
     }
 }
