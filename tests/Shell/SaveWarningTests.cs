@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Harness;
@@ -43,22 +44,28 @@ public sealed class SaveWarningTests : IDisposable
         Assert.Null(SaveWarning.Shown);
     }
 
-    public static TheoryData<string, bool> Screens =>
+    /// <summary>The menu, and levels of seven and of nine rows, whose boards fill the height of a landscape screen.</summary>
+    public static TheoryData<int?, bool> Screens =>
         new()
         {
-            { "menu", true },
-            { "menu", false },
-            { "level", false },
+            { null, true },
+            { null, false },
+            { 2, false },
+            { 1, true },
+            { 1, false },
         };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Nothing_that_can_be_tapped_lies_under_the_strip(string screen, bool landscape)
+    public void Everything_that_can_be_tapped_lies_between_the_strip_and_the_top_of_the_screen(
+        int? level,
+        bool landscape
+    )
     {
         using var game = Game.Launch(device, landscape ? HeadlessHost.Landscape : HeadlessHost.Portrait);
         game.WaitFor<MainMenuScript>();
-        if (screen == "level")
-            game.PlayLevel(LevelManager.GetLevelById(2)!);
+        if (level is { } id)
+            game.PlayLevel(LevelManager.GetLevelById(id)!);
         game.RefuseSaves("the disk is full");
         game.Advance(1);
 
@@ -70,7 +77,9 @@ public sealed class SaveWarningTests : IDisposable
         {
             var node = control.Node;
             var foot = node.ToScreen(-node.Pivot * node.Size).Y;
+            var top = node.ToScreen((Vector2.One - node.Pivot) * node.Size).Y;
             Assert.True(foot >= stripTop - 0.5f, $"{node} reaches down to {foot}, under the strip from {stripTop}");
+            Assert.True(top <= game.App.ScreenSize.Y + 0.5f, $"{node} reaches up to {top}, over the top of the screen");
         }
     }
 

@@ -27,6 +27,10 @@ public sealed class Canvas : Component
         var room = app.ScreenSize - new Vector2(0, foot);
         var ratios = room / (ReferenceResolution ?? turned);
         var scale = Match is { } match ? float.Lerp(ratios.X, ratios.Y, match) : Math.Min(ratios.X, ratios.Y);
+        // The room above a covered foot is shorter than the screen it was matched to: the reference keeps all of its
+        // height in it, and the sides take what is left over.
+        if (foot > 0)
+            scale = Math.Min(scale, ratios.Y);
         Node.Scale = new(scale);
         Node.Size = room / scale;
         Node.Offset = new(0, foot / 2);
