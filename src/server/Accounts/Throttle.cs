@@ -6,7 +6,7 @@ namespace Marivel.Server;
 /// Allows each key a number of attempts in a quarter of an hour. An attempt is counted before its outcome is known,
 /// so a burst of them sent at once gets no further than the same sent in turn; a throttle of failures, or of
 /// successes, takes it back once its outcome is the other. A key whose attempts are all taken back is forgotten, and
-/// no more than <see cref="MaxKeys"/> are held at once, so what callers send cannot grow it beyond some 15 MB.
+/// no more than <see cref="MaxKeys"/> are held at once, so what callers send cannot grow it beyond some 16 MB.
 /// </summary>
 sealed class Throttle(int limit, TimeProvider time, Outcome counts = Outcome.Any)
 {
