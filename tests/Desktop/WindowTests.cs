@@ -99,7 +99,7 @@ public sealed class WindowTests : IDisposable
     [InlineData(false, "", "", "no display")]
     [InlineData(true, "", "--fullscreen", "--fullscreen")]
     [InlineData(true, "", "--scene Nowhere", "no scene \"Nowhere\"")]
-    [InlineData(true, "file/saves", "", "cannot be written")]
+    [InlineData(true, "file/saves", "", "cannot be written, as a file stands where one of its folders should be.")]
     [InlineData(true, "", "--level DATA/file", "file: line 1 is not valid JSON")]
     public void What_cannot_start_says_why_in_one_line_and_in_a_window_of_its_own(
         bool display,

@@ -75,5 +75,25 @@ sealed class DataFolder : IDisposable
     }
 
     static LaunchException Unwritable(string path, Exception cause) =>
-        new($"The data folder {path} cannot be written: {cause.Message}", cause);
+        new($"The data folder {path} cannot be written, as {Why(cause)}.", cause);
+
+    // What an input or output error's code holds: the system's error number on Linux and macOS, and on Windows its
+    // error in the low half.
+    const int ReadOnlyDisk = 30,
+        WriteProtected = unchecked((int)0x80070013);
+    const int NoSpace = 28,
+        DiskFull = unchecked((int)0x80070070),
+        HandleDiskFull = unchecked((int)0x80070027);
+
+    /// <summary>The common reasons in words for the player, where the system's own name the path again.</summary>
+    static string Why(Exception cause) =>
+        cause switch
+        {
+            UnauthorizedAccessException => "this user is not allowed to write in it",
+            // Folders on the way are made as needed, so only a file can stand in the way of one.
+            DirectoryNotFoundException => "a file stands where one of its folders should be",
+            IOException { HResult: ReadOnlyDisk or WriteProtected } => "it is on a disk that can only be read",
+            IOException { HResult: NoSpace or DiskFull or HandleDiskFull } => "the disk is full",
+            _ => cause.Message.TrimEnd('.'),
+        };
 }
