@@ -33,7 +33,7 @@ public sealed class HostTests : IDisposable
     [InlineData("{}", "--scene", "--scene")]
     [InlineData("{}", "--server example.com", "http://")]
     [InlineData("{}", "--server file:///etc/passwd", "http://")]
-    [InlineData("""{ "editor": "perhaps" }""", "", "--editor must be true or false, not \"perhaps\".")]
+    [InlineData("""{ "editor": "perhaps" }""", "", "settings.json: \"editor\" must be true or false, not \"perhaps\".")]
     [InlineData("{}", "--solver-depth 40 --solver-breadth 1000", "the deepest that fits is")]
     [InlineData("{}", "--renderer gpu", "--renderer must be one of card, processor, not \"gpu\".")]
     [InlineData("{}", "--solver-cycles many", "--solver-cycles must be a whole number, not \"many\".")]

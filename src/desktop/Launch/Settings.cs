@@ -22,9 +22,22 @@ sealed record Settings(HostSettings Host, GameSettings Game)
     public static Settings Gather(Dictionary<string, string?> commandLine)
     {
         var besideGame = FromFile(GameFolder());
-        var variables = Flatten(new ConfigurationBuilder().AddEnvironmentVariables(VariablePrefix));
-        var inDataFolder = FromFile(Bind(besideGame, variables, commandLine).Host.Data);
-        return Bind(besideGame, inDataFolder, variables, commandLine);
+        var variables = new Source(
+            Flatten(new ConfigurationBuilder().AddEnvironmentVariables(VariablePrefix)),
+            name => VariablePrefix + JsonNamingPolicy.SnakeCaseUpper.ConvertName(name)
+        );
+        var given = new Source(commandLine, name => "--" + JsonNamingPolicy.KebabCaseLower.ConvertName(name));
+        var inDataFolder = FromFile(Bind(besideGame, variables, given).Host.Data);
+        return Bind(besideGame, inDataFolder, variables, given);
+    }
+
+    /// <summary>The settings of one place, and what a setting is called there, for a refusal to name it so.</summary>
+    sealed record Source(Dictionary<string, string?> Values, Func<string, string> Naming)
+    {
+        public static readonly Source None = new([], name => name);
+
+        public static Source File(string path, Dictionary<string, string?> values) =>
+            new(values, name => $"{path}: \"{JsonNamingPolicy.CamelCase.ConvertName(name)}\"");
     }
 
     /// <summary>The folder the game's content is in, which also holds the settings that come with the game.</summary>
@@ -40,14 +53,15 @@ sealed record Settings(HostSettings Host, GameSettings Game)
         }
     }
 
-    static Settings Bind(params Dictionary<string, string?>[] weakestFirst)
+    static Settings Bind(params Source[] weakestFirst)
     {
         var sources = new ConfigurationBuilder();
         foreach (var source in weakestFirst)
-            sources.AddInMemoryCollection(source);
+            sources.AddInMemoryCollection(source.Values);
         var all = sources.Build();
         foreach (var setting in Known)
-            RefuseWrongKind(setting, all[setting.Name]);
+            if (weakestFirst.LastOrDefault(source => source.Values.ContainsKey(setting.Name)) is { } strongest)
+                RefuseWrongKind(setting, all[setting.Name], strongest.Naming(setting.Name));
         try
         {
             var settings = new Settings(all.Get<HostSettings>() ?? new(), all.Get<GameSettings>() ?? new());
@@ -61,7 +75,7 @@ sealed record Settings(HostSettings Host, GameSettings Game)
     }
 
     /// <summary>A value that does not read as its setting's kind is refused with the values that would.</summary>
-    static void RefuseWrongKind(PropertyInfo setting, string? value)
+    static void RefuseWrongKind(PropertyInfo setting, string? value, string called)
     {
         var kind = Nullable.GetUnderlyingType(setting.PropertyType) ?? setting.PropertyType;
         var wanted = value switch
@@ -78,16 +92,14 @@ sealed record Settings(HostSettings Host, GameSettings Game)
             _ => null,
         };
         if (wanted is not null)
-            throw new LaunchException(
-                $"--{JsonNamingPolicy.KebabCaseLower.ConvertName(setting.Name)} must be {wanted}, not \"{value}\"."
-            );
+            throw new LaunchException($"{called} must be {wanted}, not \"{value}\".");
     }
 
-    static Dictionary<string, string?> FromFile(string folder)
+    static Source FromFile(string folder)
     {
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path))
-            return [];
+            return Source.None;
 
         try
         {
@@ -95,7 +107,7 @@ sealed record Settings(HostSettings Host, GameSettings Game)
             var names = values.Keys.Select(key => key.Split(':')[0]);
             return names.Except(Known.Select(setting => setting.Name), values.Comparer).FirstOrDefault() is { } unknown
                 ? throw new LaunchException($"{path}: there is no setting \"{unknown}\".")
-                : values;
+                : Source.File(path, values);
         }
         catch (Exception fault) when (fault is InvalidDataException or IOException or UnauthorizedAccessException)
         {
