@@ -35,6 +35,10 @@ sealed class DesignerToolsAlbum : IAlbum
                 }
             ),
             new(
+                "designer-solver-setup-derive-nothing",
+                game => Over(game, SolverSetupAlert.Create()).Tap("Derive again").Advance(1)
+            ),
+            new(
                 "designer-tuning",
                 game =>
                 {
