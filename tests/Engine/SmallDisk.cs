@@ -19,11 +19,14 @@ sealed class SmallDisk : IDisposable
         return new(folder);
     }
 
+    /// <summary>How long a disk that is busy may take to come free, as files that were let go of are closed.</summary>
+    static readonly TimeSpan BusyAtMost = TimeSpan.FromSeconds(10);
+
     /// <summary>Makes it read-only ("ro") or writable again ("rw").</summary>
     public void Remount(string mode)
     {
-        var (code, output) = Run("mount", "-o", $"remount,{mode}", folder);
-        Assert.True(code == 0, $"The small disk could not be remounted {mode}: {output}");
+        var (code, output) = UntilFree("mount", "-o", $"remount,{mode}", folder);
+        Assert.True(code == 0, $"The small disk could not be remounted {mode}: {output}{StillOpen()}");
     }
 
     /// <summary>Writes one file until there is no room left, and answers its path.</summary>
@@ -47,8 +50,37 @@ sealed class SmallDisk : IDisposable
     public void Dispose()
     {
         SqliteConnection.ClearAllPools();
-        var (code, output) = Run("umount", folder);
-        Assert.True(code == 0, $"The small disk could not be unmounted: {output}");
+        var (code, output) = UntilFree("umount", folder);
+        Assert.True(code == 0, $"The small disk could not be unmounted: {output}{StillOpen()}");
+    }
+
+    /// <summary>
+    /// Runs a mount command again while the disk is busy: a file that a closed game let go of, but that is closed only
+    /// by its finalizer, keeps a read-only remount or an unmount waiting on a busy machine.
+    /// </summary>
+    static (int Code, string Output) UntilFree(string program, params string[] arguments)
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            var (code, output) = Run(program, arguments);
+            if (code == 0 || !output.Contains("busy", StringComparison.Ordinal) || waited.Elapsed > BusyAtMost)
+                return (code, output);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>The files on the disk that this process still holds open, to name in a failure.</summary>
+    string StillOpen()
+    {
+        var open = new DirectoryInfo("/proc/self/fd")
+            .EnumerateFileSystemInfos()
+            .Select(link => link.LinkTarget)
+            .Where(target => target?.StartsWith(folder, StringComparison.Ordinal) == true)
+            .ToList();
+        return open.Count == 0 ? "" : $" (still open here: {string.Join(", ", open)})";
     }
 
     static (int Code, string Output) Run(string program, params string[] arguments)
