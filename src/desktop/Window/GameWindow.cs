@@ -133,6 +133,12 @@ sealed unsafe class GameWindow : IDisposable
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
             return false;
         }
+
+        // Where the system takes plain pixels, a window drawn by the processor, the game's or a notice's, is handed
+        // them as they are. Otherwise SDL loads a graphics driver only to copy them, and makes the window again for
+        // it once it is already on screen.
+        if (SDL_GetCurrentVideoDriver() is "x11" or "windows")
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         return true;
     }
 

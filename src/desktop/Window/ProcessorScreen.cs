@@ -15,10 +15,6 @@ sealed unsafe class ProcessorScreen : IScreen
     public ProcessorScreen(SDL_Window* window)
     {
         this.window = window;
-
-        // Where the system takes plain pixels, SDL need not load a graphics driver only to copy them.
-        if (SDL_GetCurrentVideoDriver() is "x11" or "windows")
-            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
     }
 
     /// <summary>The window keeps the pixels shown last, so only the parts that changed are painted and handed over.</summary>
