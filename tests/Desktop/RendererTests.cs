@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Marivel.Dev;
+using Marivel.Engine;
 using Marivel.Foundation;
 using Marivel.Harness;
 using Marivel.Online;
@@ -40,7 +42,8 @@ public sealed class RendererTests : IDisposable
 
     static readonly TimeSpan Apart = TimeSpan.FromMilliseconds(250);
 
-    static readonly (int X, int Y) FirstRunPlay = (270, 622);
+    /// <summary>What the settings hold once a level has taken its life.</summary>
+    const string LifeSpent = "\"lifeBalance\":4";
 
     /// <summary>Where the pointer lights no button up, on the menu or on the level.</summary>
     static readonly (int X, int Y) Aside = (535, 480);
@@ -59,12 +62,13 @@ public sealed class RendererTests : IDisposable
     [Fact]
     public void The_card_draws_the_menu_and_level_1_as_the_processor_does()
     {
+        var level = WithEveryBubbleLaid(processor.DataFolder);
         NameTheGuest(processor);
         NameTheGuest(card);
-        var (menu, level) = Pictures(processor, "processor");
-        var (cardMenu, cardLevel) = Pictures(card, "card");
+        var (menu, board) = Pictures(processor, "processor", level);
+        var (cardMenu, cardBoard) = Pictures(card, "card", level);
         AssertAlike(menu, cardMenu, "the menu");
-        AssertAlike(level, cardLevel, "level 1");
+        AssertAlike(board, cardBoard, "level 1");
     }
 
     /// <summary>A new player on the first run, named alike on both computers, as the name is drawn at random.</summary>
@@ -77,28 +81,78 @@ public sealed class RendererTests : IDisposable
         game.Step();
     }
 
-    /// <summary>Looks at the first-run menu and at level 1, each once it has stopped fading in.</summary>
-    (int[][] Menu, int[][] Level) Pictures(Device device, string renderer)
+    /// <summary>
+    /// Level 1 with a colour given to each of its bubbles, which the level leaves to chance, so that both renderers
+    /// draw the same board. Answers the file's path.
+    /// </summary>
+    static string WithEveryBubbleLaid(string folder)
     {
-        using var game = new DesktopRun(
-            DesktopRun.Game,
-            screen,
-            device.DataFolder,
-            $"--size {Width}x{Height} --renderer {renderer}"
-        );
-        game.Resize(Width, Height);
-        game.WaitUntil(() => OnScreen(device, MainMenuScript.SceneName));
-        screen.Do("mousemove", Aside.X, Aside.Y);
-        var menu = Settled(game);
-
-        // The panel has long finished fading in, and a second click could land on the board.
-        game.Click(FirstRunPlay);
-        game.WaitUntil(() => OnScreen(device, MainMenuScript.GameSceneName));
-        screen.Do("mousemove", Aside.X, Aside.Y);
-        var level = Settled(game);
-        Assert.Equal(0, game.End("TERM"));
-        return (menu, level);
+        var level = JsonNode.Parse(
+            File.ReadAllText(Path.Combine(ContentFolder.Root, "Levels", "Garden", "Garden-1.json"))
+        )!;
+        var field = level["field"]!.AsArray().Select(row => (string)row!).ToArray();
+        level["bubbles"] = new JsonArray([
+            .. field.Select(
+                (row, y) =>
+                    JsonValue.Create(string.Concat(row.Select((tile, x) => tile == '#' ? LaidBubbles[y][x] : '.')))
+            ),
+        ]);
+        var path = Path.Combine(folder, "Garden-1.json");
+        File.WriteAllText(path, level.ToJsonString());
+        return path;
     }
+
+    /// <summary>Level 1's own red group in the middle, and its three colours around it, where its field has room.</summary>
+    static readonly string[] LaidBubbles =
+    [
+        "gbrgbrgbg",
+        "bgrbgrbgb",
+        "rbggbrrbg",
+        "gbrbgbrgr",
+        "bgbrrrgbg",
+        "rggbrbbgr",
+        "gbrgbrgbb",
+        "brgbrgrgb",
+        "rgbrgbgbr",
+    ];
+
+    /// <summary>
+    /// Looks at the menu once its first-run panel is in, and then, in a game started on the level, at level 1 once
+    /// its board is laid and its tutorial has come in. Each is looked at from the same stage on both computers.
+    /// </summary>
+    (int[][] Menu, int[][] Level) Pictures(Device device, string renderer, string level)
+    {
+        var options = $"--size {Width}x{Height} --renderer {renderer}";
+        int[][] menu;
+        using (var game = Open(device, options))
+        {
+            game.WaitUntil(() => OnScreen(device, MainMenuScript.SceneName));
+            game.WaitUntil(() => Has(game, MainMenuScript.FirstLevelTutorialDisplayed), "the first-run panel");
+            menu = Settled(game);
+            Assert.Equal(0, game.End("TERM"));
+        }
+
+        using (var game = Open(device, $"{options} --level {level}"))
+        {
+            game.WaitUntil(() => OnScreen(device, MainMenuScript.GameSceneName));
+            game.WaitUntil(() => Has(game, LifeSpent), "the level to take its life");
+            var board = Settled(game);
+            Assert.Equal(0, game.End("TERM"));
+            return (menu, board);
+        }
+    }
+
+    DesktopRun Open(Device device, string options)
+    {
+        var game = new DesktopRun(DesktopRun.Game, screen, device.DataFolder, options);
+        game.Resize(Width, Height);
+        screen.Do("mousemove", Aside.X, Aside.Y);
+        return game;
+    }
+
+    /// <summary>Whether the game's local settings, as last saved, hold this text.</summary>
+    static bool Has(DesktopRun game, string text) =>
+        game.Saved("localSettings")?.Contains(text, StringComparison.Ordinal) == true;
 
     /// <summary>Whether the window's log says that the scene's first frame has reached the screen.</summary>
     static bool OnScreen(Device device, string scene)
