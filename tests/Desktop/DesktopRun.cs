@@ -18,10 +18,14 @@ sealed class DesktopRun : IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     static readonly TimeSpan Glance = TimeSpan.FromMilliseconds(20);
 
+    /// <summary>How long a click made again is given to show its answer before the next.</summary>
+    static readonly TimeSpan Answer = TimeSpan.FromSeconds(1);
+
     readonly VirtualScreen? screen;
     readonly string dataFolder;
     readonly Process process;
     readonly Task<string> errors;
+    readonly Stopwatch lastClickedAgain = new();
 
     /// <param name="screen">Null for a computer without a display.</param>
     /// <param name="audio">The SDL driver to play through; an unknown name is a computer without a device.</param>
@@ -116,10 +120,19 @@ sealed class DesktopRun : IDisposable
 
     public void Click((int X, int Y) at) => Click(at.X, at.Y);
 
-    /// <summary>Clicks, and answers false, so that a wait on <c>Seen() || ClickAgain(at)</c> clicks at each look.</summary>
+    /// <summary>
+    /// Clicks, and answers false, so that a wait on <c>Seen() || ClickAgain(at)</c> clicks until what it opens is
+    /// seen. It clicks at most once in <see cref="Answer"/>: the screen shows a click's answer a frame or more after
+    /// the game has taken it, and a busy machine draws slowly, so a click made again at each look would land on the
+    /// page that the first one opened, on whatever lies there.
+    /// </summary>
     public bool ClickAgain((int X, int Y) at)
     {
-        Click(at);
+        if (!lastClickedAgain.IsRunning || lastClickedAgain.Elapsed >= Answer)
+        {
+            Click(at);
+            lastClickedAgain.Restart();
+        }
         return false;
     }
 
