@@ -16,7 +16,7 @@ public static unsafe class StartUpNotice
     public const string RefusalHeading = "Marivel cannot start";
 
     /// <summary>The game cannot start. The line on standard error is "Marivel cannot start." and why.</summary>
-    /// <param name="abandoned">Asked a few times a second while the window waits: true closes it, as a signal to
+    /// <param name="abandoned">Asked many times a second while the window waits: true closes it, as a signal to
     /// quit should.</param>
     public static void Refuse(string why, Func<bool>? abandoned = null) =>
         Tell(RefusalHeading, why, SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, abandoned);

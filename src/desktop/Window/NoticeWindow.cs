@@ -22,8 +22,13 @@ sealed unsafe class NoticeWindow : IDisposable
     const float ButtonHeight = 60;
     const float ButtonDepth = 6;
 
-    /// <summary>How long, in milliseconds, the window waits for the player before it asks whether it is abandoned.</summary>
-    const int Glance = 100;
+    /// <summary>
+    /// How long, in milliseconds, the window rests when nothing has happened. It looks for events itself rather than
+    /// wait on SDL for them: SDL wakes a waiting window by a message sent to it over a connection of its own, and one
+    /// sent as the window closes reaches a window that is gone, which the window system answers with an error that
+    /// ends the game.
+    /// </summary>
+    const int Glance = 15;
 
     static readonly SKColor Water = new(0x0B, 0x2A, 0x55);
     static readonly SKColor DeepWater = new(0x06, 0x18, 0x36);
@@ -75,7 +80,7 @@ sealed unsafe class NoticeWindow : IDisposable
 
     /// <summary>
     /// Until OK is tapped, or Return, Escape or the space bar pressed, or the window closed, or until abandoned, which
-    /// is asked a few times a second.
+    /// is asked many times a second.
     /// </summary>
     public void WaitUntilRead(Func<bool> abandoned)
     {
@@ -83,8 +88,11 @@ sealed unsafe class NoticeWindow : IDisposable
         var id = SDL_GetWindowID(window);
         for (SDL_Event happening; !abandoned(); )
         {
-            if (!SDL_WaitEventTimeout(&happening, Glance))
+            if (!SDL_PollEvent(&happening))
+            {
+                SDL_Delay(Glance);
                 continue;
+            }
 
             var (hovering, pressing) = (hovered, pressed);
             switch (happening.Type)
