@@ -271,6 +271,55 @@ public sealed class DrawingTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// A sliced picture that holds still, faded, at a fraction of a pixel, over a picture of its own, is copied from
+    /// the pixels it came out as, so a piece passing over its right side repaints only around the piece; the copy is
+    /// the picture as drawn. One that a clip cuts is drawn as ever, since cut it can come out otherwise.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sliced_picture_at_rest_is_copied_as_it_came_out_and_is_repainted_only_where_a_piece_crosses_it(
+        bool cut
+    )
+    {
+        Write("Shaded", Shaded);
+        Write("Panel", """<metadata>{ "slice": [12, 12, 12, 12] }</metadata><art src="Shaded" />""");
+        Stage.Add(Picture("Shaded").Sized(400));
+        var holder = Stage.Add(new Node("Holder").Sized(cut ? 150 : 400));
+        if (cut)
+            holder.Attach(new Mask());
+        holder.Add(Picture("Panel").Sized(170.3f, 112.6f).At(-20.4f, 10.7f)).Color = Color.White.WithAlpha(0.7f);
+        var piece = Stage.Add(new Solid(Color.Hex(0xFF8000)).Sized(7).At(50, 10)).Node;
+
+        using var painter = new Painter();
+        using var drawn = SKSurface.Create(new SKImageInfo(400, 400));
+        using var copied = SKSurface.Create(new SKImageInfo(400, 400));
+        foreach (var surface in new[] { null, drawn, copied })
+        {
+            Host.Step();
+            using var frame = painter.Record(App);
+            if (surface is not null)
+                frame.PaintAll(surface.Canvas);
+        }
+        using (var wanted = drawn.Snapshot())
+        using (var seen = copied.Snapshot())
+            Assert.True(SamePixels(wanted, seen), "The copy differs from the picture.");
+
+        piece.Offset += new Vector2(1, 0);
+        Host.Step();
+        using var moved = painter.Record(App);
+        moved.PaintChanges(copied.Canvas);
+        moved.PaintAll(drawn.Canvas);
+        using (var wanted = drawn.Snapshot())
+        using (var seen = copied.Snapshot())
+            Assert.True(SamePixels(wanted, seen), "Repainting around the piece differs from painting it all.");
+
+        // The panel's left edge is at 94 pixels: a row repainted across a drawn panel starts there.
+        var from = moved.Changes.Min(change => change.Left);
+        Assert.True(cut ? from < 200 : from > 200, $"The piece was repainted from {from}.");
+    }
+
     static bool SamePixels(SKImage one, SKImage other)
     {
         using var first = SKBitmap.FromImage(one);

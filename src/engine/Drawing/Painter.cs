@@ -21,6 +21,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
     readonly SKPaint paint = new();
     readonly SKPaint copying = new();
     readonly Changes changes = new();
+    readonly StillCopies stills = new();
     SKRect screen;
     State state;
 
@@ -81,6 +82,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
             picture = recorder.EndRecording();
         } while (Rasters.PaintMissing() && Discard(picture));
         Rasters.EndFrame(app.ScreenSize);
+        stills.EndFrame();
         Recorded?.Invoke();
 
         var size = new SKSizeI((int)screen.Width, (int)screen.Height);
@@ -135,6 +137,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
     }
 
     /// <summary>A sliced image, drawn with its units made the raster's pixels by a shift and a scale.</summary>
+    /// <param name="still">The component drawing it, when it is at rest and may be copied as it last came out.</param>
     internal void DrawSliced(
         in SKMatrix matrix,
         SKPoint shift,
@@ -142,17 +145,58 @@ public sealed class Painter(bool realTime = false) : IDisposable
         SKImage image,
         SKRectI middle,
         SKRect target,
-        SKPaint brush
+        SKPaint brush,
+        Component? still = null
     )
     {
+        var placed = matrix;
+        void Draw(SKCanvas canvas)
+        {
+            canvas.SetMatrix(placed);
+            canvas.Translate(shift.X, shift.Y);
+            canvas.Scale(scale.X, scale.Y);
+            canvas.DrawImageNinePatch(image, middle, target, SKFilterMode.Linear, brush);
+        }
+
         Canvas.SetMatrix(matrix);
         Canvas.Translate(shift.X, shift.Y);
         Canvas.Scale(scale.X, scale.Y);
-        Canvas.DrawImageNinePatch(image, middle, target, SKFilterMode.Linear, brush);
         var print = new Fingerprint(image.UniqueId);
         print.Add(SKRect.Create(middle.Left, middle.Top, middle.Width, middle.Height));
-        Note(Stroke.Sliced, target, brush, print.Value);
-        NoteCuts(Canvas.TotalMatrix, target, edged: false, smoothed: true);
+        var stroke = Note(Stroke.Sliced, target, brush, print.Value);
+        var total = Canvas.TotalMatrix;
+        if (still is not null && CopiedWhole(total, target, brush) is { } pixels)
+        {
+            var screenSize = new SKSizeI((int)screen.Width, (int)screen.Height);
+            if (stills.Of(still, stroke, pixels, screenSize, Draw) is { } copy)
+            {
+                Canvas.ResetMatrix();
+                Canvas.DrawImage(copy, pixels.Left, pixels.Top, SKSamplingOptions.Default, copying);
+                return;
+            }
+        }
+
+        Canvas.DrawImageNinePatch(image, middle, target, SKFilterMode.Linear, brush);
+        NoteCuts(total, target, edged: false, smoothed: true);
+    }
+
+    /// <summary>
+    /// Where on the screen a smoothed stroke could be copied from the pixels it came out as: one that is upright, laid
+    /// plainly over what is behind it, and not cut by a clip. Null for any other.
+    /// </summary>
+    SKRectI? CopiedWhole(in SKMatrix matrix, SKRect reach, SKPaint brush)
+    {
+        if (offScreen > 0 || matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0)
+            return null;
+        if (brush.ColorFilter is not null || brush.BlendMode != SKBlendMode.SrcOver)
+            return null;
+
+        var pixels = matrix.MapRect(reach);
+        pixels.Inflate(Bleed, Bleed);
+        pixels.Intersect(screen);
+        if (pixels.IsEmpty || !state.ClipBounds.Contains(pixels))
+            return null;
+        return SKRectI.Ceiling(pixels, outwards: true);
     }
 
     internal void DrawText(in SKMatrix matrix, SKTextBlob glyphs, float x, float y, SKPaint brush)
@@ -180,6 +224,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
     public void Dispose()
     {
         Rasters.Dispose();
+        stills.Dispose();
         filters.Dispose();
         paint.Dispose();
         copying.Dispose();
@@ -251,11 +296,14 @@ public sealed class Painter(bool realTime = false) : IDisposable
         state.ClipBounds = SKRect.Intersect(state.ClipBounds, matrix.MapRect(rectangle));
     }
 
-    /// <summary>Tells the changes what the stroke just drawn looked like, and how far it can reach on screen.</summary>
-    void Note(Stroke stroke, SKRect reach, SKPaint brush, ulong content = 0, ulong extra = 0)
+    /// <summary>
+    /// Tells the changes what the stroke just drawn looked like, and how far it can reach on screen. Answers its
+    /// fingerprint.
+    /// </summary>
+    ulong Note(Stroke stroke, SKRect reach, SKPaint brush, ulong content = 0, ulong extra = 0)
     {
         if (offScreen > 0)
-            return;
+            return 0;
 
         var matrix = Canvas.TotalMatrix;
         var print = new Fingerprint((ulong)stroke);
@@ -271,6 +319,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         var pixels = matrix.MapRect(reach);
         pixels.Inflate(Bleed, Bleed);
         changes.Note(SKRect.Intersect(pixels, state.ClipBounds), print.Value);
+        return print.Value;
     }
 
     /// <summary>

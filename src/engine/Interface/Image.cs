@@ -105,7 +105,7 @@ public sealed class Image(Sprite? sprite = null) : Component
         }
 
         if (sliced)
-            DrawSliced(painter, matrix, sprite, raster, box, paint);
+            DrawSliced(painter, matrix, sprite, raster, box, paint, atRest ? this : null);
         else
             painter.DrawImage(matrix, raster, box, Smooth, paint);
     }
@@ -116,7 +116,15 @@ public sealed class Image(Sprite? sprite = null) : Component
     static float BorderScale(Sprite sprite, SKRect box) =>
         sprite.Slice.Total.Y == 0 ? box.Height / sprite.Size.Y : Math.Min(1, box.Height / sprite.Size.Y);
 
-    static void DrawSliced(Painter painter, SKMatrix matrix, Sprite sprite, SKImage raster, SKRect box, SKPaint paint)
+    static void DrawSliced(
+        Painter painter,
+        SKMatrix matrix,
+        Sprite sprite,
+        SKImage raster,
+        SKRect box,
+        SKPaint paint,
+        Image? still
+    )
     {
         var (across, down) = (raster.Width / sprite.Size.X, raster.Height / sprite.Size.Y);
         var (left, top) = ((int)MathF.Round(sprite.Slice.Left * across), (int)MathF.Round(sprite.Slice.Top * down));
@@ -132,7 +140,7 @@ public sealed class Image(Sprite? sprite = null) : Component
         // The border is drawn one raster pixel to a unit, so the units are made raster pixels.
         var pixel = new Vector2(BorderScale(sprite, box)) / new Vector2(across, down);
         var target = SKRect.Create(box.Width / pixel.X, box.Height / pixel.Y);
-        painter.DrawSliced(matrix, box.Location, new(pixel.X, pixel.Y), raster, middle, target, paint);
+        painter.DrawSliced(matrix, box.Location, new(pixel.X, pixel.Y), raster, middle, target, paint, still);
     }
 
     SKRect Box(Sprite sprite, bool sliced)
