@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Marivel.Engine;
@@ -52,6 +53,9 @@ sealed class Changes
     }
 
     /// <summary>What follows, until <see cref="Close"/>, is drawn by this component.</summary>
+    // Compiled in full when first called, as are the other methods of every frame: compiled ahead, they ran two to
+    // three times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Open(Component component)
     {
         open = component;
@@ -61,6 +65,7 @@ sealed class Changes
     }
 
     /// <param name="pixels">How far on the screen the stroke reaches, at most.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Note(SKRect pixels, ulong print)
     {
         if (open is null)
@@ -93,6 +98,7 @@ sealed class Changes
             smoothed.Add(SKRectI.Ceiling(pixels, outwards: true));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Close()
     {
         if (open is not null && openDrew)
@@ -123,6 +129,7 @@ sealed class Changes
         return (repainted, tinted);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Compare()
     {
         kept.Clear();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Marivel.Engine;
@@ -18,7 +19,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
     static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
 
     readonly ColorFilters filters = new();
-    readonly SKPaint paint = new();
+    readonly SKPaint paint = new() { StrokeJoin = SKStrokeJoin.Round };
     readonly SKPaint copying = new();
     readonly Changes changes = new();
     readonly StillCopies stills = new();
@@ -27,6 +28,9 @@ public sealed class Painter(bool realTime = false) : IDisposable
 
     /// <summary>Everything about the one paint that changes its strokes, as it was last set up.</summary>
     ulong paintPrint;
+
+    /// <summary>What the one paint was last set to, which spares setting what stays the same.</summary>
+    PaintSetting paintSetting = new(SKColors.Black, null, SKBlendMode.SrcOver, Antialias: false, StrokeWidth: 0);
 
     /// <summary>Above zero while a snapshot's picture is taken, which is not the screen.</summary>
     int offScreen;
@@ -37,6 +41,9 @@ public sealed class Painter(bool realTime = false) : IDisposable
     /// <summary>From the node's coordinates with Y turned downward, as images and text want it, to pixels.</summary>
     internal SKMatrix Matrix
     {
+        // Compiled in full when first called, as are the other methods of every frame: compiled ahead, they ran two to
+        // three times slower.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             var m = FlipY * state.ToPixels;
@@ -75,7 +82,8 @@ public sealed class Painter(bool realTime = false) : IDisposable
         // A pass that lacked sprites is repeated, so that they are painted side by side instead of one after another.
         do
         {
-            Canvas = recorder.BeginRecording(screen);
+            // Indexed, so that painting each changed part passes over the strokes that lie elsewhere at once.
+            Canvas = recorder.BeginRecording(screen, useRTree: true);
             state = new(FlipY * Matrix3x2.CreateTranslation(0, screen.Height), Alpha: 1, Shade.Plain, 0, screen, 0);
             changes.Begin();
             Draw(app, app.Root);
@@ -118,21 +126,24 @@ public sealed class Painter(bool realTime = false) : IDisposable
         return new(this, outer);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillRectangle(Vector2 center, Vector2 size, Color color, float cornerRadius = 0)
     {
         var brush = Brush(color, antialias: cornerRadius > 0);
         var rectangle = Rectangle(center, size);
-        Canvas.SetMatrix(Matrix);
+        var matrix = Matrix;
+        Canvas.SetMatrix(matrix);
         Canvas.DrawRoundRect(rectangle, cornerRadius, cornerRadius, brush);
-        Note(Stroke.Rectangle, rectangle, brush, extra: BitConverter.SingleToUInt32Bits(cornerRadius));
-        NoteCuts(Matrix, rectangle, edged: brush.IsAntialias, smoothed: false);
+        Note(Stroke.Rectangle, matrix, rectangle, brush, extra: BitConverter.SingleToUInt32Bits(cornerRadius));
+        NoteCuts(matrix, rectangle, edged: cornerRadius > 0, smoothed: false);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void DrawImage(in SKMatrix matrix, SKImage image, SKRect target, SKSamplingOptions sampling, SKPaint brush)
     {
         Canvas.SetMatrix(matrix);
         Canvas.DrawImage(image, target, sampling, brush);
-        Note(Stroke.Image, target, brush, image.UniqueId, Sampled(sampling));
+        Note(Stroke.Image, matrix, target, brush, image.UniqueId, Sampled(sampling));
         NoteCuts(matrix, target, edged: false, smoothed: sampling.Filter != SKFilterMode.Nearest || sampling.UseCubic);
     }
 
@@ -163,8 +174,8 @@ public sealed class Painter(bool realTime = false) : IDisposable
         Canvas.Scale(scale.X, scale.Y);
         var print = new Fingerprint(image.UniqueId);
         print.Add(SKRect.Create(middle.Left, middle.Top, middle.Width, middle.Height));
-        var stroke = Note(Stroke.Sliced, target, brush, print.Value);
         var total = Canvas.TotalMatrix;
+        var stroke = Note(Stroke.Sliced, total, target, brush, print.Value);
         if (still is not null && CopiedWhole(total, target, brush) is { } pixels)
         {
             var screenSize = new SKSizeI((int)screen.Width, (int)screen.Height);
@@ -188,7 +199,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
     {
         if (offScreen > 0 || matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0)
             return null;
-        if (brush.ColorFilter is not null || brush.BlendMode != SKBlendMode.SrcOver)
+        if (!ReferenceEquals(brush, paint) || paintSetting is not { Filter: null, Blend: SKBlendMode.SrcOver })
             return null;
 
         var pixels = matrix.MapRect(reach);
@@ -199,13 +210,14 @@ public sealed class Painter(bool realTime = false) : IDisposable
         return SKRectI.Ceiling(pixels, outwards: true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void DrawText(in SKMatrix matrix, SKTextBlob glyphs, float x, float y, SKPaint brush)
     {
         Canvas.SetMatrix(matrix);
         Canvas.DrawText(glyphs, x, y, brush);
         var reach = glyphs.Bounds;
         reach.Offset(x, y);
-        Note(Stroke.Glyphs, reach, brush, glyphs.UniqueId);
+        Note(Stroke.Glyphs, matrix, reach, brush, glyphs.UniqueId);
     }
 
     /// <summary>Text of one line, set at its baseline.</summary>
@@ -218,7 +230,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         var print = new Fingerprint((ulong)text.GetHashCode(StringComparison.Ordinal));
         print.Add(font.Size);
         print.Add((ulong)(font.Typeface?.GetHashCode() ?? 0));
-        Note(Stroke.Text, reach, brush, print.Value);
+        Note(Stroke.Text, matrix, reach, brush, print.Value);
     }
 
     public void Dispose()
@@ -245,7 +257,6 @@ public sealed class Painter(bool realTime = false) : IDisposable
     internal SKPaint Brush(Color color, float strokeWidth = 0, bool antialias = true)
     {
         Prepare(color, LookOf(Color.White), SKBlendMode.SrcOver, antialias, strokeWidth);
-        paint.StrokeJoin = SKStrokeJoin.Round;
         return paint;
     }
 
@@ -265,15 +276,25 @@ public sealed class Painter(bool realTime = false) : IDisposable
         return paint;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Prepare(Color color, Look look, SKBlendMode blend, bool antialias, float strokeWidth)
     {
         var skia = color.WithAlpha(Math.Min(color.A, 1) * state.Alpha).ToSkia();
-        paint.Color = skia;
-        paint.ColorFilter = filters.For(look);
-        paint.BlendMode = blend;
-        paint.IsAntialias = antialias;
-        paint.IsStroke = strokeWidth > 0;
-        paint.StrokeWidth = strokeWidth;
+        var setting = new PaintSetting(skia, filters.For(look), blend, antialias, strokeWidth);
+        if (setting.Color != paintSetting.Color)
+            paint.Color = skia;
+        if (setting.Filter != paintSetting.Filter)
+            paint.ColorFilter = setting.Filter;
+        if (setting.Blend != paintSetting.Blend)
+            paint.BlendMode = blend;
+        if (setting.Antialias != paintSetting.Antialias)
+            paint.IsAntialias = antialias;
+        if (setting.StrokeWidth != paintSetting.StrokeWidth)
+        {
+            paint.IsStroke = strokeWidth > 0;
+            paint.StrokeWidth = strokeWidth;
+        }
+        paintSetting = setting;
 
         var print = new Fingerprint((uint)skia);
         print.Add((ulong)look.Shade);
@@ -284,6 +305,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         paintPrint = print.Value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Clip(SKRect rectangle)
     {
         var matrix = Matrix;
@@ -297,15 +319,15 @@ public sealed class Painter(bool realTime = false) : IDisposable
     }
 
     /// <summary>
-    /// Tells the changes what the stroke just drawn looked like, and how far it can reach on screen. Answers its
-    /// fingerprint.
+    /// Tells the changes what the stroke just drawn under this matrix looked like, and how far it can reach on screen.
+    /// Answers its fingerprint.
     /// </summary>
-    ulong Note(Stroke stroke, SKRect reach, SKPaint brush, ulong content = 0, ulong extra = 0)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    ulong Note(Stroke stroke, in SKMatrix matrix, SKRect reach, SKPaint brush, ulong content = 0, ulong extra = 0)
     {
         if (offScreen > 0)
             return 0;
 
-        var matrix = Canvas.TotalMatrix;
         var print = new Fingerprint((ulong)stroke);
         print.Add(matrix);
         print.Add(reach);
@@ -314,8 +336,9 @@ public sealed class Painter(bool realTime = false) : IDisposable
         print.Add(state.ClipPrint);
         print.Add(ReferenceEquals(brush, paint) ? paintPrint : 0);
 
-        if (brush.IsStroke)
-            reach.Inflate(brush.StrokeWidth / 2, brush.StrokeWidth / 2);
+        var strokeWidth = ReferenceEquals(brush, paint) ? paintSetting.StrokeWidth : brush.StrokeWidth;
+        if (strokeWidth > 0)
+            reach.Inflate(strokeWidth / 2, strokeWidth / 2);
         var pixels = matrix.MapRect(reach);
         pixels.Inflate(Bleed, Bleed);
         changes.Note(SKRect.Intersect(pixels, state.ClipBounds), print.Value);
@@ -326,6 +349,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
     /// Tells the changes which cuts of a clip would alter the stroke just drawn: any cut of one filled from its edges
     /// (a turned one, or one with antialiased edges), and a cut from the left of a smoothed one.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void NoteCuts(in SKMatrix matrix, SKRect reach, bool edged, bool smoothed)
     {
         if (offScreen > 0)
@@ -350,6 +374,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Draw(App app, Node node)
     {
         var outer = state;
@@ -368,6 +393,7 @@ public sealed class Painter(bool realTime = false) : IDisposable
         state = outer;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DrawContent(App app, Node node)
     {
         var components = node.Components;
@@ -433,7 +459,8 @@ public sealed class Painter(bool realTime = false) : IDisposable
         changes.Open(snapshot);
         Canvas.ResetMatrix();
         Canvas.DrawImage(image, pixels.Left, pixels.Top, SKSamplingOptions.Default, copying);
-        Note(Stroke.Image, SKRect.Create(pixels.Left, pixels.Top, image.Width, image.Height), copying, image.UniqueId);
+        var reach = SKRect.Create(pixels.Left, pixels.Top, image.Width, image.Height);
+        Note(Stroke.Image, SKMatrix.Identity, reach, copying, image.UniqueId);
         changes.Close();
     }
 
@@ -470,6 +497,15 @@ public sealed class Painter(bool realTime = false) : IDisposable
         int Clips,
         SKRect ClipBounds,
         ulong ClipPrint
+    );
+
+    /// <summary>The parts of the one paint that strokes set up.</summary>
+    readonly record struct PaintSetting(
+        SKColor Color,
+        SKColorFilter? Filter,
+        SKBlendMode Blend,
+        bool Antialias,
+        float StrokeWidth
     );
 
     enum Stroke

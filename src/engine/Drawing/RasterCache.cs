@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Marivel.Engine;
@@ -34,6 +35,9 @@ sealed class RasterCache(bool makesDo) : IDisposable
     public long StandIns { get; private set; }
 
     /// <summary>The sprite at exactly this size, for things at rest. Its look may be plain in place of this one.</summary>
+    // Compiled in full when first called, as are the other methods of every frame: compiled ahead, they ran two to
+    // three times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Raster? Exact(Sprite sprite, SKSizeI size, Look look)
     {
         size = new(Math.Clamp(size.Width, 1, LongestSide), Math.Clamp(size.Height, 1, LongestSide));
@@ -128,6 +132,7 @@ sealed class RasterCache(bool makesDo) : IDisposable
         background = Task.Run(() => batch.ForEach(static raster => raster.Paint()));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Raster? Find(Sprite sprite, Look look, SKSizeI size)
     {
         foreach (var raster in SizesOf(sprite, look))
@@ -136,6 +141,7 @@ sealed class RasterCache(bool makesDo) : IDisposable
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Raster? Closest(Sprite sprite, Look look, SKSizeI size, (float Least, float Most) allowed)
     {
         var (closest, smallestError) = (default(Raster), float.MaxValue);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Marivel.Engine;
@@ -64,6 +65,9 @@ public sealed class Image(Sprite? sprite = null) : Component
     /// <summary>A drawing takes long to read, and one that is on screen is about to be drawn.</summary>
     protected override void OnEnable() => Sprite?.ReadAhead();
 
+    // Compiled in full when first called, as are the other methods of every frame: compiled ahead, they ran two to
+    // three times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void OnDraw(Painter painter)
     {
         if (Sprite is not { } sprite || Color.A <= 0)

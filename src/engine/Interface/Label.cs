@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Marivel.Engine;
 
@@ -27,6 +28,9 @@ public sealed class Label(string text, TextStyle style) : Component
             );
     }
 
+    // Compiled in full when first called, as are the other methods of every frame: compiled ahead, they ran two to
+    // three times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void OnDraw(Painter painter)
     {
         var size = Node.Size;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Marivel.Engine;
 
@@ -59,6 +60,9 @@ sealed class ComponentRoster
 
     public void CallFrame() => Call(framing, static component => component.OnFrame());
 
+    // Compiled in full when first called, as are the other methods of every frame: compiled ahead, they ran two to
+    // three times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Call(List<Component> those, Action<Component> callback)
     {
         var app = App.Current;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Marivel.Engine;
 
 /// <summary>A rectangle in the scene's tree, carrying components. Later children are drawn over earlier ones.</summary>
@@ -124,6 +126,9 @@ public sealed partial class Node(string name = "") : IHasNode
 
     internal void Detach(Component component) => components.Remove(component);
 
+    // Compiled in full when first called, as are the other methods of every frame: compiled ahead, they ran two to
+    // three times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void LayOut()
     {
         for (var index = 0; index < components.Count; index++)
