@@ -160,15 +160,6 @@ public sealed class Painter(bool realTime = false) : IDisposable
         Component? still = null
     )
     {
-        var placed = matrix;
-        void Draw(SKCanvas canvas)
-        {
-            canvas.SetMatrix(placed);
-            canvas.Translate(shift.X, shift.Y);
-            canvas.Scale(scale.X, scale.Y);
-            canvas.DrawImageNinePatch(image, middle, target, SKFilterMode.Linear, brush);
-        }
-
         Canvas.SetMatrix(matrix);
         Canvas.Translate(shift.X, shift.Y);
         Canvas.Scale(scale.X, scale.Y);
@@ -176,15 +167,25 @@ public sealed class Painter(bool realTime = false) : IDisposable
         print.Add(SKRect.Create(middle.Left, middle.Top, middle.Width, middle.Height));
         var total = Canvas.TotalMatrix;
         var stroke = Note(Stroke.Sliced, total, target, brush, print.Value);
-        if (still is not null && CopiedWhole(total, target, brush) is { } pixels)
+        if (
+            still is not null
+            && CopiedWhole(total, target, brush) is { } pixels
+            && stills.HeldStill(still, stroke, pixels, out var copy)
+        )
         {
-            var screenSize = new SKSizeI((int)screen.Width, (int)screen.Height);
-            if (stills.Of(still, stroke, pixels, screenSize, Draw) is { } copy)
+            if (copy is null)
             {
-                Canvas.ResetMatrix();
-                Canvas.DrawImage(copy, pixels.Left, pixels.Top, SKSamplingOptions.Default, copying);
-                return;
+                // Drawn by the same steps as on the screen, on a canvas of the same size.
+                var scratch = stills.Scratch(new((int)screen.Width, (int)screen.Height));
+                scratch.SetMatrix(matrix);
+                scratch.Translate(shift.X, shift.Y);
+                scratch.Scale(scale.X, scale.Y);
+                scratch.DrawImageNinePatch(image, middle, target, SKFilterMode.Linear, brush);
+                copy = stills.Keep(still, pixels);
             }
+            Canvas.ResetMatrix();
+            Canvas.DrawImage(copy, pixels.Left, pixels.Top, SKSamplingOptions.Default, copying);
+            return;
         }
 
         Canvas.DrawImageNinePatch(image, middle, target, SKFilterMode.Linear, brush);

@@ -23,24 +23,47 @@ sealed class StillCopies : IDisposable
     long frame;
 
     /// <summary>
-    /// The copy of the drawing that this component makes as this stroke, once it made the same stroke in the frame
-    /// before; null while it is to be drawn as usual.
+    /// Whether this component made the same stroke in the frame before, with the copy kept of it once there is one.
     /// </summary>
     /// <param name="pixels">Where on the screen the stroke can reach.</param>
-    /// <param name="draw">Draws the stroke on a canvas as large as the screen, as the frame draws it.</param>
-    public SKImage? Of(Component owner, ulong print, SKRectI pixels, SKSizeI screen, Action<SKCanvas> draw)
+    public bool HeldStill(Component owner, ulong print, SKRectI pixels, out SKImage? copy)
     {
         ref var still = ref CollectionsMarshal.GetValueRefOrAddDefault(stills, owner, out var seen);
-        var heldStill = seen && still.Print == print && still.Pixels == pixels;
-        if (!heldStill)
+        if (seen && still.Print == print && still.Pixels == pixels)
         {
-            still.Copy?.Dispose();
-            still = new(print, pixels, null, frame);
-            return null;
+            still.Frame = frame;
+            copy = still.Copy;
+            return true;
         }
 
-        still.Frame = frame;
-        return still.Copy ??= Take(pixels, screen, draw);
+        still.Copy?.Dispose();
+        still = new(print, pixels, null, frame);
+        copy = null;
+        return false;
+    }
+
+    /// <summary>A clear canvas as large as the screen, to draw a stroke on as the frame draws it.</summary>
+    public SKCanvas Scratch(SKSizeI screen)
+    {
+        // A new surface is clear, and what is kept from it is cleared again for the next.
+        scratch ??= SKSurface.Create(new SKImageInfo(screen.Width, screen.Height));
+        return scratch.Canvas;
+    }
+
+    /// <summary>Keeps what was drawn on the scratch canvas within these pixels as the component's copy.</summary>
+    public SKImage Keep(Component owner, SKRectI pixels)
+    {
+        var surface = scratch ?? throw new InvalidOperationException("Nothing was drawn to keep.");
+        var copy = surface.Snapshot(pixels);
+        CollectionsMarshal.GetValueRefOrNullRef(stills, owner).Copy = copy;
+
+        var canvas = surface.Canvas;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(pixels);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Restore();
+        return copy;
     }
 
     /// <summary>Lets go of what this frame did not draw.</summary>
@@ -66,24 +89,6 @@ sealed class StillCopies : IDisposable
     {
         frame++;
         EndFrame();
-    }
-
-    SKImage Take(SKRectI pixels, SKSizeI screen, Action<SKCanvas> draw)
-    {
-        // A new surface is clear, and what is taken from it is cleared again for the next.
-        scratch ??= SKSurface.Create(new SKImageInfo(screen.Width, screen.Height));
-        var canvas = scratch.Canvas;
-        canvas.Save();
-        draw(canvas);
-        canvas.Restore();
-        var copy = scratch.Snapshot(pixels);
-
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.ClipRect(pixels);
-        canvas.Clear(SKColors.Transparent);
-        canvas.Restore();
-        return copy;
     }
 
     /// <param name="Frame">The last frame that drew it.</param>
