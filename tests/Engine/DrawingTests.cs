@@ -315,7 +315,8 @@ public sealed class DrawingTests : EngineTest
         using (var seen = copied.Snapshot())
             Assert.True(SamePixels(wanted, seen), "Repainting around the piece differs from painting it all.");
 
-        // The panel's left edge is at 94 pixels: a row repainted across a drawn panel starts there.
+        // The panel's left edge is at 94 pixels, the clip's at 125: a row repainted across a panel that is drawn rather
+        // than copied starts where the panel begins to show.
         var from = moved.Changes.Min(change => change.Left);
         Assert.True(cut ? from < 200 : from > 200, $"The piece was repainted from {from}.");
     }
